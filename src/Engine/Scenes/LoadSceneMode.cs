@@ -1,0 +1,6 @@
+namespace Stuntline.Engine;
+
+public enum LoadSceneMode
+{
+    Single = 0,
+}
