@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+using Stuntline.Engine;
+
+namespace Stuntline.Prefs.Tests;
+
+internal static class QuietLog
+{
+    // Tests read the log through LogCapture; echoing every line to the console only buries failures.
+    [ModuleInitializer]
+    internal static void Silence() => Log.WriteToConsole = false;
+}
