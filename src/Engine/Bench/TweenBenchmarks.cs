@@ -65,9 +65,4 @@ public static class TweenBenchmarks
             default: Tween.ValueTo(go, 0f, 1f, time, onValue).Loop(LoopMode.Loop); break;
         }
     }
-
-    private sealed class BenchTint : Component, IHasColor
-    {
-        public Color Color { get; set; } = Color.White;
-    }
 }

@@ -1,11 +1,5 @@
 namespace Stuntline.Engine.Tests.Tweens;
 
-/// <summary>A coloured component for colour and fade tweens.</summary>
-public sealed class Tint : Component, IHasColor
-{
-    public Color Color { get; set; } = Color.White;
-}
-
 /// <summary>
 /// A fresh runtime per test, stepped in frames of 1/16 s (exact in binary, so fractions of a
 /// tween land on exact values), with the log's warnings and errors captured.
