@@ -10,6 +10,7 @@ public static class BikeBenchmarks
     private const int StepsPerRun = 500_000;
     private const int Runs = 5;
     private const float Dt = 0.02f;
+    private const double WarmUpMs = 400;
 
     private struct StepInput
     {
@@ -24,7 +25,7 @@ public static class BikeBenchmarks
     /// Reports <c>bike.drive_step_ns</c> (median over 5 runs of 500 000 drive steps, nanoseconds per
     /// step, inputs replayed from a table recorded beforehand so only the step is timed) and
     /// <c>bike.alloc_bytes_per_step</c> (bytes allocated per step on this thread; the goal is 0).
-    /// Takes about a second.
+    /// Takes about a second and a half.
     /// </summary>
     public static void Run(BenchmarkReport report)
     {
@@ -35,8 +36,10 @@ public static class BikeBenchmarks
         var rear = new BikeWheelIO { drive = true, frictionStiffness = setting.stiffness };
         float sink = 0f;
 
-        // Warm-up: the JIT settles the step before it is timed.
-        sink += Steps(setting, state, inputs, ref front, ref rear, StepsPerRun / 10, 0f);
+        // Warm-up long enough for tiered compilation to replace the first, unoptimised code.
+        long warmStart = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds < WarmUpMs)
+            sink += Steps(setting, state, inputs, ref front, ref rear, InputCount, 0f);
 
         var samples = new double[Runs];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -105,9 +108,9 @@ public static class BikeBenchmarks
             front.rpm = input.Rpm;
             rear.rpm = input.Rpm;
             BikeDrive.Step(setting, state, i * Dt, Dt, ref front, ref rear, out _);
-            float push = rear.motorTorque * 0.0004f;
-            float brake = (rear.brakeTorque + front.brakeTorque) * 0.000002f;
-            velocity += (push - MathF.Sign(velocity) * MathF.Min(brake, MathF.Abs(velocity) / Dt * 0.5f)) * Dt;
+            velocity += rear.motorTorque * 0.0004f * Dt;
+            float braking = (rear.brakeTorque + front.brakeTorque) * 0.0004f * Dt;
+            velocity = MathX.MoveTowards(velocity, 0f, braking);
         }
         return inputs;
     }
