@@ -1,0 +1,277 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Stuntline.Engine;
+
+// Object entries and their component entries.
+internal sealed partial class FileCompiler
+{
+    private const string ObjectKeyList = "name, tag, layer, active, position, rotation, scale, components, children, template, at";
+
+    /// <param name="parent">The outline of the parent object; null for a root.</param>
+    /// <param name="siblings">Where the new object's outline goes (the parent's children or the file's roots).</param>
+    /// <param name="parentPath">Path of the parent, "" for a root.</param>
+    /// <param name="slot">How to name the entry while it has no name yet ("objects[2]").</param>
+    private ObjectPlan? CompileObject(JsonElement entry, ShapeNode? parent, List<ShapeNode> siblings, string parentPath, string slot)
+    {
+        string slotWhere = parentPath.Length == 0 ? slot : $"{parentPath}: {slot}";
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            Fail(slotWhere, $"expected an object, got {ContentJson.Describe(entry)}");
+            return null;
+        }
+        if (!CheckKeys(entry, slotWhere)) return null;
+
+        string? templatePath = OptionalString(entry, "template", slotWhere, out bool templateOk);
+        string? at = OptionalString(entry, "at", slotWhere, out bool atOk);
+        string? name = OptionalString(entry, "name", slotWhere, out bool nameOk);
+        if (!templateOk || !atOk || !nameOk) return null;
+        if (name != null && (name.Length == 0 || name.Contains('/')))
+        {
+            Fail(slotWhere, $"name: '{name}' cannot be used; names are not empty and have no '/' (paths use it)");
+            return null;
+        }
+
+        ShapeNode shape;
+        GameObject? template = null;
+        if (templatePath != null && at != null)
+        {
+            Fail(slotWhere, "an entry either places a template or edits an object with \"at\", not both");
+            return null;
+        }
+        if (templatePath != null)
+        {
+            template = Template(templatePath, name != null ? Join(parentPath, name) : slotWhere);
+            if (template == null) return null;
+            shape = ShapeNode.Of(template);
+            siblings.Add(shape);
+        }
+        else if (at != null)
+        {
+            if (parent == null)
+            {
+                Fail(slotWhere, $"at: \"{at}\" edits an object of a placed template, so it goes in the children of that template's entry");
+                return null;
+            }
+            var found = FindOne(parent.Children, at, parentPath, slotWhere);
+            if (found == null) return null;
+            shape = found;
+        }
+        else
+        {
+            shape = new ShapeNode("GameObject");
+            siblings.Add(shape);
+        }
+        if (name != null) shape.Name = name;
+
+        string path;
+        if (at == null) path = Join(parentPath, shape.Name);
+        else
+        {
+            var parts = BuildState.SplitPath(at);
+            parts[^1] = shape.Name;
+            path = Join(parentPath, string.Join('/', parts));
+        }
+
+        var plan = new ObjectPlan(path) { Name = name, Template = template, At = at };
+        foreach (var p in entry.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (p.Name)
+            {
+                case "name":
+                case "template":
+                case "at":
+                    break;
+                case "tag":
+                    if (v.ValueKind == JsonValueKind.String) plan.Tag = v.GetString();
+                    else Fail(path, $"tag: expected a string, got {ContentJson.Describe(v)}");
+                    break;
+                case "layer":
+                    if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int layer) && (uint)layer <= 31) plan.Layer = layer;
+                    else Fail(path, $"layer: expected an integer 0..31, got {ContentJson.Describe(v)}");
+                    break;
+                case "active":
+                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) plan.Active = v.GetBoolean();
+                    else Fail(path, $"active: expected true or false, got {ContentJson.Describe(v)}");
+                    break;
+                case "position":
+                    if (ReadVector3(v, path, "position", out var position)) plan.Position = position;
+                    break;
+                case "rotation":
+                    if (ReadVector3(v, path, "rotation", out var euler)) plan.Rotation = MathX.FromEuler(euler);
+                    break;
+                case "scale":
+                    if (ReadVector3(v, path, "scale", out var scale)) plan.Scale = scale;
+                    break;
+                case "components":
+                    plan.Components = CompileComponents(v, shape, plan.EditsExisting, path);
+                    break;
+                case "children":
+                    plan.Children = CompileChildren(v, shape, path);
+                    break;
+                default:
+                    Fail(path, $"unknown key '{p.Name}' (an object has {ObjectKeyList})");
+                    break;
+            }
+        }
+        return plan;
+    }
+
+    private ObjectPlan[] CompileChildren(JsonElement v, ShapeNode shape, string path)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            Fail(path, $"children: expected an array of objects, got {ContentJson.Describe(v)}");
+            return Array.Empty<ObjectPlan>();
+        }
+        var children = new List<ObjectPlan>(v.GetArrayLength());
+        int i = 0;
+        foreach (var child in v.EnumerateArray())
+        {
+            var plan = CompileObject(child, shape, shape.Children, path, $"children[{i}]");
+            if (plan != null) children.Add(plan);
+            i++;
+        }
+        return children.ToArray();
+    }
+
+    private ShapeNode? FindOne(List<ShapeNode> level, string relativePath, string parentPath, string where)
+    {
+        var parts = BuildState.SplitPath(relativePath);
+        if (parts.Length == 0)
+        {
+            Fail(where, "at: expected a path below the placed template, got an empty one");
+            return null;
+        }
+        var matches = new List<ShapeNode>(2);
+        ShapeNode.FindAll(level, parts, 0, matches);
+        if (matches.Count == 1) return matches[0];
+        Fail(where, matches.Count == 0
+            ? $"at: no object at '{relativePath}' below '{parentPath}'"
+            : $"at: '{relativePath}' names more than one object below '{parentPath}'");
+        return null;
+    }
+
+    private ComponentPlan[] CompileComponents(JsonElement v, ShapeNode shape, bool editsExisting, string path)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            Fail(path, $"components: expected an array, got {ContentJson.Describe(v)}");
+            return Array.Empty<ComponentPlan>();
+        }
+        var plans = new List<ComponentPlan>(v.GetArrayLength());
+        var seen = new List<Type>(v.GetArrayLength());
+        int i = 0;
+        foreach (var entry in v.EnumerateArray())
+        {
+            var plan = CompileComponent(entry, path, $"components[{i}]", seen);
+            i++;
+            if (plan == null) continue;
+            plans.Add(plan);
+            // The n-th entry of a type edits the n-th such component of a placed template, or adds one.
+            if (!editsExisting || shape.CountOf(plan.Type) <= plan.NthOfType) shape.Components.Add(plan.Type);
+        }
+        return plans.ToArray();
+    }
+
+    private ComponentPlan? CompileComponent(JsonElement entry, string path, string slot, List<Type> seen)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            Fail(path, $"{slot}: expected an object {{\"type\": ...}}, got {ContentJson.Describe(entry)}");
+            return null;
+        }
+        if (!CheckKeys(entry, $"{path}: {slot}")) return null;
+        if (!entry.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
+        {
+            Fail(path, $"{slot}: expected \"type\": \"ComponentName\"");
+            return null;
+        }
+        string typeName = typeValue.GetString()!;
+        var type = ContentTypes.Find(typeName, out string typeError);
+        if (type == null)
+        {
+            Fail(path, typeError);
+            return null;
+        }
+
+        int nth = 0;
+        foreach (var t in seen)
+            if (t == type) nth++;
+        seen.Add(type);
+        string where = $"{path}: {type.Name}";
+        var plan = new ComponentPlan(type, nth, where);
+        var members = ContentMembers.For(type);
+        var settings = new List<SettingPlan>();
+        foreach (var p in entry.EnumerateObject())
+        {
+            if (p.Name == "type") continue;
+            if (p.Name == "enabled")
+            {
+                ReadEnabled(p.Value, type, members, where, plan);
+                continue;
+            }
+            string memberWhere = $"{where}.{p.Name}";
+            if (!members.TryGetValue(p.Name, out var member))
+            {
+                Fail(memberWhere, $"unknown field ({type.Name} has no public field or property '{p.Name}')");
+                continue;
+            }
+            if (member.Unsettable != null)
+            {
+                Fail(memberWhere, member.Unsettable);
+                continue;
+            }
+            var node = CompileValue(p.Value, member.ValueType, memberWhere);
+            if (node != null) settings.Add(new SettingPlan(member, node, memberWhere));
+        }
+        plan.Settings = settings.ToArray();
+        // Returned even with bad settings: the component still counts in the object's outline, so references to it are judged fairly.
+        return plan;
+    }
+
+    private void ReadEnabled(JsonElement v, Type type, Dictionary<string, MemberAccess> members, string where, ComponentPlan plan)
+    {
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            Fail($"{where}.enabled", $"expected true or false, got {ContentJson.Describe(v)}");
+            return;
+        }
+        if (!typeof(Behaviour).IsAssignableFrom(type))
+        {
+            if (!members.TryGetValue("Enabled", out var prop) || prop.ValueType != typeof(bool) || prop.Unsettable != null)
+            {
+                Fail($"{where}.enabled", $"{type.Name} cannot be switched off");
+                return;
+            }
+            plan.EnabledProperty = prop;
+        }
+        plan.Enabled = v.GetBoolean();
+    }
+
+    private string? OptionalString(JsonElement entry, string key, string where, out bool ok)
+    {
+        ok = true;
+        if (!entry.TryGetProperty(key, out var v)) return null;
+        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        Fail(where, $"{key}: expected a string, got {ContentJson.Describe(v)}");
+        ok = false;
+        return null;
+    }
+
+    private bool ReadVector3(JsonElement v, string path, string key, out Vector3 value)
+    {
+        Span<float> f = stackalloc float[3];
+        if (ReadFloats(v, f))
+        {
+            value = new Vector3(f[0], f[1], f[2]);
+            return true;
+        }
+        Fail(path, $"{key}: expected [x, y, z], got {ContentJson.Describe(v)}");
+        value = default;
+        return false;
+    }
+
+    private static string Join(string parentPath, string name) => parentPath.Length == 0 ? name : parentPath + "/" + name;
+}
