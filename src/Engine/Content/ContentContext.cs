@@ -29,7 +29,7 @@ public sealed class ContentContext
     }
 
     /// <summary>A template by resource path (loaded once, detached); null after recording an error when missing.</summary>
-    public GameObject? LoadTemplate(string resourcePath) => _compiler.Template(resourcePath, Where);
+    public GameObject? LoadTemplate(string resourcePath) => _compiler.Template(resourcePath, new Where(Where));
 
     /// <summary>
     /// Reads a part of the value with the built-in forms of <paramref name="type"/> (numbers, vectors,

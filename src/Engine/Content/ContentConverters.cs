@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Stuntline.Engine;
@@ -11,7 +10,10 @@ namespace Stuntline.Engine;
 /// </summary>
 public static class ContentConverters
 {
-    private static readonly ConcurrentDictionary<Type, Func<JsonElement, ContentContext, object?>> Table = new();
+    private static readonly object Gate = new();
+
+    // Replaced whole on every change, so reads (once per setting) take no lock.
+    private static volatile Dictionary<Type, Func<JsonElement, ContentContext, object?>> _table = new();
 
     /// <summary>
     /// Registers (or replaces) the reader for exactly <paramref name="type"/>. It runs while a file is
@@ -23,19 +25,34 @@ public static class ContentConverters
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(convert);
-        Table[type] = convert;
+        lock (Gate)
+        {
+            var next = new Dictionary<Type, Func<JsonElement, ContentContext, object?>>(_table) { [type] = convert };
+            _table = next;
+        }
     }
 
     /// <summary>Removes the reader for <paramref name="type"/>; true if there was one.</summary>
-    public static bool Unregister(Type type) => Table.TryRemove(type, out _);
+    public static bool Unregister(Type type)
+    {
+        lock (Gate)
+        {
+            if (!_table.ContainsKey(type)) return false;
+            var next = new Dictionary<Type, Func<JsonElement, ContentContext, object?>>(_table);
+            next.Remove(type);
+            _table = next;
+            return true;
+        }
+    }
 
     internal static bool TryGet(Type type, out Func<JsonElement, ContentContext, object?> convert)
     {
-        if (Table.IsEmpty)
+        var table = _table;
+        if (table.Count == 0)
         {
             convert = null!;
             return false;
         }
-        return Table.TryGetValue(type, out convert!);
+        return table.TryGetValue(type, out convert!);
     }
 }

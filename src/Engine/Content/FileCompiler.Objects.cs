@@ -11,24 +11,34 @@ internal sealed partial class FileCompiler
     /// <param name="parent">The outline of the parent object; null for a root.</param>
     /// <param name="siblings">Where the new object's outline goes (the parent's children or the file's roots).</param>
     /// <param name="parentPath">Path of the parent, "" for a root.</param>
-    /// <param name="slot">How to name the entry while it has no name yet ("objects[2]").</param>
-    private ObjectPlan? CompileObject(JsonElement entry, ShapeNode? parent, List<ShapeNode> siblings, string parentPath, string slot)
+    /// <param name="index">Position of the entry in its list, to name it while it has no name.</param>
+    private ObjectPlan? CompileObject(JsonElement entry, ShapeNode? parent, List<ShapeNode> siblings, string parentPath, int index)
     {
-        string slotWhere = parentPath.Length == 0 ? slot : $"{parentPath}: {slot}";
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            Fail(slotWhere, $"expected an object, got {ContentJson.Describe(entry)}");
+            Fail(Slot(parentPath, index), $"expected an object, got {ContentJson.Describe(entry)}");
             return null;
         }
-        if (!CheckKeys(entry, slotWhere)) return null;
-
-        string? templatePath = OptionalString(entry, "template", slotWhere, out bool templateOk);
-        string? at = OptionalString(entry, "at", slotWhere, out bool atOk);
-        string? name = OptionalString(entry, "name", slotWhere, out bool nameOk);
-        if (!templateOk || !atOk || !nameOk) return null;
+        // One pass for the keys that decide what the entry is; names are read once (each read allocates).
+        var keys = ReadKeys(entry, parentPath, index);
+        if (keys == null) return null;
+        JsonElement templateValue = default, atValue = default, nameValue = default;
+        for (int k = 0; k < keys.Length; k++)
+        {
+            switch (keys[k].Name)
+            {
+                case "template": templateValue = keys[k].Value; break;
+                case "at": atValue = keys[k].Value; break;
+                case "name": nameValue = keys[k].Value; break;
+            }
+        }
+        if (!OptionalString(templateValue, "template", parentPath, index, out string? templatePath)
+            | !OptionalString(atValue, "at", parentPath, index, out string? at)
+            | !OptionalString(nameValue, "name", parentPath, index, out string? name))
+            return null;
         if (name != null && (name.Length == 0 || name.Contains('/')))
         {
-            Fail(slotWhere, $"name: '{name}' cannot be used; names are not empty and have no '/' (paths use it)");
+            Fail(Slot(parentPath, index), $"name: '{name}' cannot be used; names are not empty and have no '/' (paths use it)");
             return null;
         }
 
@@ -36,12 +46,12 @@ internal sealed partial class FileCompiler
         GameObject? template = null;
         if (templatePath != null && at != null)
         {
-            Fail(slotWhere, "an entry either places a template or edits an object with \"at\", not both");
+            Fail(Slot(parentPath, index), "an entry either places a template or edits an object with \"at\", not both");
             return null;
         }
         if (templatePath != null)
         {
-            template = Template(templatePath, name != null ? Join(parentPath, name) : slotWhere);
+            template = Template(templatePath, new Where(name != null ? Join(parentPath, name) : Slot(parentPath, index)));
             if (template == null) return null;
             shape = ShapeNode.Of(template);
             siblings.Add(shape);
@@ -50,10 +60,10 @@ internal sealed partial class FileCompiler
         {
             if (parent == null)
             {
-                Fail(slotWhere, $"at: \"{at}\" edits an object of a placed template, so it goes in the children of that template's entry");
+                Fail(Slot(parentPath, index), $"at: \"{at}\" edits an object of a placed template, so it goes in the children of that template's entry");
                 return null;
             }
-            var found = FindOne(parent.Children, at, parentPath, slotWhere);
+            var found = FindOne(parent.Children, at, parentPath, index);
             if (found == null) return null;
             shape = found;
         }
@@ -74,10 +84,10 @@ internal sealed partial class FileCompiler
         }
 
         var plan = new ObjectPlan(path) { Name = name, Template = template, At = at };
-        foreach (var p in entry.EnumerateObject())
+        for (int k = 0; k < keys.Length; k++)
         {
-            var v = p.Value;
-            switch (p.Name)
+            var v = keys[k].Value;
+            switch (keys[k].Name)
             {
                 case "name":
                 case "template":
@@ -111,11 +121,42 @@ internal sealed partial class FileCompiler
                     plan.Children = CompileChildren(v, shape, path);
                     break;
                 default:
-                    Fail(path, $"unknown key '{p.Name}' (an object has {ObjectKeyList})");
+                    Fail(path, $"unknown key '{keys[k].Name}' (an object has {ObjectKeyList})");
                     break;
             }
         }
         return plan;
+    }
+
+    /// <summary>"Canvas: children[2]" or "objects[2]": an entry named by its place.</summary>
+    private static string Slot(string parentPath, int index)
+        => parentPath.Length == 0 ? $"objects[{index}]" : $"{parentPath}: children[{index}]";
+
+    /// <summary>The entry's keys and values in order; null (after recording it) when a key repeats.</summary>
+    private (string Name, JsonElement Value)[]? ReadKeys(JsonElement entry, string parentPath, int index)
+    {
+        var keys = new (string, JsonElement)[CountKeys(entry)];
+        _keys.Clear();
+        int k = 0;
+        bool ok = true;
+        foreach (var p in entry.EnumerateObject())
+        {
+            string name = p.Name;
+            if (!_keys.Add(name))
+            {
+                Fail(Slot(parentPath, index), $"key '{name}' is given twice");
+                ok = false;
+            }
+            keys[k++] = (name, p.Value);
+        }
+        return ok ? keys : null;
+    }
+
+    private static int CountKeys(JsonElement obj)
+    {
+        int n = 0;
+        foreach (var _ in obj.EnumerateObject()) n++;
+        return n;
     }
 
     private ObjectPlan[] CompileChildren(JsonElement v, ShapeNode shape, string path)
@@ -129,15 +170,16 @@ internal sealed partial class FileCompiler
         int i = 0;
         foreach (var child in v.EnumerateArray())
         {
-            var plan = CompileObject(child, shape, shape.Children, path, $"children[{i}]");
+            var plan = CompileObject(child, shape, shape.Children, path, i);
             if (plan != null) children.Add(plan);
             i++;
         }
         return children.ToArray();
     }
 
-    private ShapeNode? FindOne(List<ShapeNode> level, string relativePath, string parentPath, string where)
+    private ShapeNode? FindOne(List<ShapeNode> level, string relativePath, string parentPath, int index)
     {
+        string where = Slot(parentPath, index);
         var parts = BuildState.SplitPath(relativePath);
         if (parts.Length == 0)
         {
@@ -165,7 +207,7 @@ internal sealed partial class FileCompiler
         int i = 0;
         foreach (var entry in v.EnumerateArray())
         {
-            var plan = CompileComponent(entry, path, $"components[{i}]", seen);
+            var plan = CompileComponent(entry, path, i, seen);
             i++;
             if (plan == null) continue;
             plans.Add(plan);
@@ -175,17 +217,17 @@ internal sealed partial class FileCompiler
         return plans.ToArray();
     }
 
-    private ComponentPlan? CompileComponent(JsonElement entry, string path, string slot, List<Type> seen)
+    private ComponentPlan? CompileComponent(JsonElement entry, string path, int index, List<Type> seen)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            Fail(path, $"{slot}: expected an object {{\"type\": ...}}, got {ContentJson.Describe(entry)}");
+            Fail(path, $"components[{index}]: expected an object {{\"type\": ...}}, got {ContentJson.Describe(entry)}");
             return null;
         }
-        if (!CheckKeys(entry, $"{path}: {slot}")) return null;
-        if (!entry.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
+        if (!CheckKeys(entry, $"{path}: components[{index}]")) return null;
+        if (!entry.TryGetProperty("type"u8, out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
         {
-            Fail(path, $"{slot}: expected \"type\": \"ComponentName\"");
+            Fail(path, $"components[{index}]: expected \"type\": \"ComponentName\"");
             return null;
         }
         string typeName = typeValue.GetString()!;
@@ -203,19 +245,21 @@ internal sealed partial class FileCompiler
         string where = $"{path}: {type.Name}";
         var plan = new ComponentPlan(type, nth, where);
         var members = ContentMembers.For(type);
-        var settings = new List<SettingPlan>();
+        var settings = _settings;
+        settings.Clear();
         foreach (var p in entry.EnumerateObject())
         {
-            if (p.Name == "type") continue;
-            if (p.Name == "enabled")
+            if (p.NameEquals("type"u8)) continue;
+            if (p.NameEquals("enabled"u8))
             {
                 ReadEnabled(p.Value, type, members, where, plan);
                 continue;
             }
-            string memberWhere = $"{where}.{p.Name}";
-            if (!members.TryGetValue(p.Name, out var member))
+            string key = p.Name;
+            var memberWhere = new Where(where, key);
+            if (!members.TryGetValue(key, out var member))
             {
-                Fail(memberWhere, $"unknown field ({type.Name} has no public field or property '{p.Name}')");
+                Fail(memberWhere, $"unknown field ({type.Name} has no public field or property '{key}')");
                 continue;
             }
             if (member.Unsettable != null)
@@ -250,14 +294,18 @@ internal sealed partial class FileCompiler
         plan.Enabled = v.GetBoolean();
     }
 
-    private string? OptionalString(JsonElement entry, string key, string where, out bool ok)
+    /// <summary>False (after recording it) when a present value is not a string.</summary>
+    private bool OptionalString(JsonElement v, string key, string parentPath, int index, out string? value)
     {
-        ok = true;
-        if (!entry.TryGetProperty(key, out var v)) return null;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        Fail(where, $"{key}: expected a string, got {ContentJson.Describe(v)}");
-        ok = false;
-        return null;
+        value = null;
+        if (v.ValueKind == JsonValueKind.Undefined) return true;
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            value = v.GetString();
+            return true;
+        }
+        Fail(Slot(parentPath, index), $"{key}: expected a string, got {ContentJson.Describe(v)}");
+        return false;
     }
 
     private bool ReadVector3(JsonElement v, string path, string key, out Vector3 value)

@@ -10,7 +10,7 @@ internal sealed partial class FileCompiler
     private static readonly ConstantValue False = new(false);
 
     /// <summary>The value of a setting of <paramref name="type"/>, or null after recording why it is wrong.</summary>
-    internal ValueNode? CompileValue(JsonElement v, Type type, string where)
+    internal ValueNode? CompileValue(JsonElement v, Type type, in Where where)
     {
         if (ContentConverters.TryGet(type, out var convert)) return Convert(convert, v, type, where);
         var info = ValueTypeInfo.For(type);
@@ -64,7 +64,7 @@ internal sealed partial class FileCompiler
     /// <summary>A value read at once for a converter; static values only.</summary>
     internal object? ReadNow(JsonElement v, Type type, ContentContext context)
     {
-        var node = CompileValue(v, type, context.Where);
+        var node = CompileValue(v, type, new Where(context.Where));
         if (node == null)
         {
             context.Failed = true;
@@ -78,12 +78,12 @@ internal sealed partial class FileCompiler
         return node.Create(null, null);
     }
 
-    private ValueNode? Convert(Func<JsonElement, ContentContext, object?> convert, JsonElement v, Type type, string where)
+    private ValueNode? Convert(Func<JsonElement, ContentContext, object?> convert, JsonElement v, Type type, in Where where)
     {
         var context = _context ??= new ContentContext(this);
         string outerWhere = context.Where;
         bool outerFailed = context.Failed;
-        context.Where = where;
+        context.Where = where.Text;
         context.Failed = false;
         object? result = null;
         try
@@ -110,7 +110,7 @@ internal sealed partial class FileCompiler
         return new ConstantValue(result);
     }
 
-    private ValueNode? ReadInteger(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadInteger(JsonElement v, ValueTypeInfo info, in Where where)
     {
         if (v.ValueKind != JsonValueKind.Number) return Wrong(where, info, v);
         if (!v.TryGetInt64(out long n))
@@ -122,7 +122,7 @@ internal sealed partial class FileCompiler
         return new ConstantValue(System.Convert.ChangeType(n, info.ValueType, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private ValueNode? ReadEnum(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadEnum(JsonElement v, ValueTypeInfo info, in Where where)
     {
         var t = info.ValueType;
         if (v.ValueKind == JsonValueKind.String)
@@ -149,7 +149,7 @@ internal sealed partial class FileCompiler
         return Wrong(where, info, v);
     }
 
-    private ValueNode? ReadVector(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadVector(JsonElement v, ValueTypeInfo info, in Where where)
     {
         Span<float> f = stackalloc float[4];
         int n = info.Kind switch { ValueKind.Vector2 => 2, ValueKind.Vector4 => 4, _ => 3 };
@@ -164,7 +164,7 @@ internal sealed partial class FileCompiler
         return new ConstantValue(value);
     }
 
-    private ValueNode? ReadColor(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadColor(JsonElement v, ValueTypeInfo info, in Where where)
     {
         if (v.ValueKind == JsonValueKind.String)
         {
@@ -185,15 +185,16 @@ internal sealed partial class FileCompiler
         return new ConstantValue(new Color(f[0], f[1], f[2], n == 4 ? f[3] : 1f));
     }
 
-    private ValueNode? ReadSequence(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadSequence(JsonElement v, ValueTypeInfo info, in Where where)
     {
         if (v.ValueKind != JsonValueKind.Array) return Wrong(where, info, v);
         var items = new ValueNode[v.GetArrayLength()];
+        string at = where.Text;
         bool ok = true;
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            var node = CompileValue(item, info.Element!, $"{where}[{i}]");
+            var node = CompileValue(item, info.Element!, new Where(at, null, i));
             if (node == null) ok = false;
             else items[i] = node;
             i++;
@@ -202,7 +203,7 @@ internal sealed partial class FileCompiler
         return info.Kind == ValueKind.Array ? new ArrayValue(info.Element!, items) : new ListValue(info.ValueType, items);
     }
 
-    private ValueNode? ReadObjectReference(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadObjectReference(JsonElement v, ValueTypeInfo info, in Where where)
     {
         if (v.ValueKind != JsonValueKind.Object) return Wrong(where, info, v);
         string? key = null;
@@ -246,10 +247,11 @@ internal sealed partial class FileCompiler
         }
     }
 
-    private ValueNode? ReadRecord(JsonElement v, ValueTypeInfo info, string where)
+    private ValueNode? ReadRecord(JsonElement v, ValueTypeInfo info, in Where where)
     {
         if (v.ValueKind != JsonValueKind.Object) return Wrong(where, info, v);
-        if (!CheckKeys(v, where)) return null;
+        string at = where.Text;
+        if (!CheckKeys(v, at)) return null;
         var type = info.ValueType;
         var members = ContentMembers.For(type);
         var chosen = new List<MemberAccess>();
@@ -257,10 +259,11 @@ internal sealed partial class FileCompiler
         bool ok = true;
         foreach (var p in v.EnumerateObject())
         {
-            string memberWhere = $"{where}.{p.Name}";
-            if (!members.TryGetValue(p.Name, out var member))
+            string key = p.Name;
+            var memberWhere = new Where(at, key);
+            if (!members.TryGetValue(key, out var member))
             {
-                Fail(memberWhere, $"unknown field ({ContentNames.Of(type)} has no public field or property '{p.Name}')");
+                Fail(memberWhere, $"unknown field ({ContentNames.Of(type)} has no public field or property '{key}')");
                 ok = false;
                 continue;
             }
@@ -296,13 +299,13 @@ internal sealed partial class FileCompiler
         return true;
     }
 
-    private ValueNode? Wrong(string where, ValueTypeInfo info, JsonElement v)
+    private ValueNode? Wrong(in Where where, ValueTypeInfo info, JsonElement v)
     {
         Fail(where, $"expected {info.Expected}, got {ContentJson.Describe(v)}");
         return null;
     }
 
-    private ValueNode? OutOfRange(string where, ValueTypeInfo info, JsonElement v)
+    private ValueNode? OutOfRange(in Where where, ValueTypeInfo info, JsonElement v)
     {
         Fail(where, $"{ContentJson.Describe(v)} is out of range for {ContentNames.Of(info.ValueType)}");
         return null;

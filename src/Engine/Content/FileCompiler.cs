@@ -14,6 +14,7 @@ internal sealed partial class FileCompiler
     private readonly List<PendingRef> _refs = new();
     private readonly HashSet<string> _reportedTemplates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+    private readonly List<SettingPlan> _settings = new(); // reused: component entries never nest
     private ContentContext? _context;
 
     private FileCompiler(ContentLoader loader, ContentErrors errors)
@@ -90,7 +91,7 @@ internal sealed partial class FileCompiler
         int index = 0;
         foreach (var entry in objects.EnumerateArray())
         {
-            var plan = CompileObject(entry, null, _rootShapes, "", $"objects[{index}]");
+            var plan = CompileObject(entry, null, _rootShapes, "", index);
             if (plan != null) plans.Add(plan);
             index++;
         }
@@ -107,19 +108,19 @@ internal sealed partial class FileCompiler
         {
             matches.Clear();
             ShapeNode.FindAll(_rootShapes, r.Parts, 0, matches);
-            if (matches.Count == 0) Errors.Add(r.Where, $"no object at '{r.Path}' in this file");
-            else if (matches.Count > 1) Errors.Add(r.Where, $"'{r.Path}' names more than one object; give the objects along it distinct names");
+            if (matches.Count == 0) Fail(r.Where, $"no object at '{r.Path}' in this file");
+            else if (matches.Count > 1) Fail(r.Where, $"'{r.Path}' names more than one object; give the objects along it distinct names");
             else if (r.Kind == ValueKind.Component && !matches[0].HasComponent(r.Required))
-                Errors.Add(r.Where, $"'{r.Path}' has no {ContentNames.Of(r.Required)}");
+                Fail(r.Where, $"'{r.Path}' has no {ContentNames.Of(r.Required)}");
         }
     }
 
     /// <summary>A template by resource path; null after recording why (with the template's own errors, once per file).</summary>
-    internal GameObject? Template(string resourcePath, string where)
+    internal GameObject? Template(string resourcePath, in Where where)
     {
         var result = _loader.GetTemplate(resourcePath);
         if (result.Root != null) return result.Root;
-        Errors.Add(where, $"template '{resourcePath}' {result.Problem}");
+        Errors.Add(where.Text, $"template '{resourcePath}' {result.Problem}");
         if (_reportedTemplates.Add(resourcePath)) Errors.AddLines(result.Lines);
         return null;
     }
@@ -139,4 +140,6 @@ internal sealed partial class FileCompiler
     }
 
     private void Fail(string where, string message) => Errors.Add(where, message);
+
+    private void Fail(in Where where, string message) => Errors.Add(where.Text, message);
 }
