@@ -56,9 +56,16 @@ internal static class ContentTypes
             }
             if (ByFullName.TryGetValue(name, out var full)) return full;
             if (name == nameof(Transform)) error = "the transform is set with position, rotation and scale, not as a component";
-            else error = $"unknown component type '{name}'";
+            else error = $"unknown component type '{name}'" + Suggest(name);
             return null;
         }
+    }
+
+    private static string Suggest(string name)
+    {
+        foreach (var known in BySimpleName.Keys)
+            if (known.Equals(name, StringComparison.OrdinalIgnoreCase)) return $" (did you mean '{known}'?)";
+        return "";
     }
 
     private static bool IsPlaceable(Type t)

@@ -259,7 +259,7 @@ internal sealed partial class FileCompiler
             var memberWhere = new Where(where, key);
             if (!members.TryGetValue(key, out var member))
             {
-                Fail(memberWhere, $"unknown field ({type.Name} has no public field or property '{key}')");
+                Fail(memberWhere, UnknownField(type, members, key));
                 continue;
             }
             if (member.Unsettable != null)

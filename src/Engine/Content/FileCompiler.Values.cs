@@ -263,7 +263,7 @@ internal sealed partial class FileCompiler
             var memberWhere = new Where(at, key);
             if (!members.TryGetValue(key, out var member))
             {
-                Fail(memberWhere, $"unknown field ({ContentNames.Of(type)} has no public field or property '{key}')");
+                Fail(memberWhere, UnknownField(type, members, key));
                 ok = false;
                 continue;
             }
@@ -283,6 +283,16 @@ internal sealed partial class FileCompiler
             values.Add(node);
         }
         return ok ? new RecordValue(type, chosen.ToArray(), values.ToArray()) : null;
+    }
+
+    private static string UnknownField(Type type, Dictionary<string, MemberAccess> members, string key)
+    {
+        string message = $"unknown field ({ContentNames.Of(type)} has no public field or property '{key}')";
+        if (typeof(Behaviour).IsAssignableFrom(type) && key.Equals("enabled", StringComparison.OrdinalIgnoreCase))
+            return message + "; a behaviour is switched with \"enabled\"";
+        foreach (var name in members.Keys)
+            if (name.Equals(key, StringComparison.OrdinalIgnoreCase)) return message + $"; did you mean '{name}'?";
+        return message;
     }
 
     private static bool ReadFloats(JsonElement v, Span<float> into)

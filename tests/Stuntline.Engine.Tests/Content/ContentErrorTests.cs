@@ -25,6 +25,12 @@ public sealed class ContentErrorTests : IDisposable
           "content/scenes/Bad.jsonc: Canvas/MainPage: Kitchen.Cashtxt: unknown field (Kitchen has no public field or property 'Cashtxt')" },
         { Canvas + """{ "type": "Links", "Spinner": 12 }""" + End,
           "content/scenes/Bad.jsonc: Canvas/MainPage: Links.Spinner: expected {\"ref\": ...} or {\"template\": ...}, got 12" },
+        { Canvas + """{ "type": "Kitchen", "speed": 1 }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Kitchen.speed: unknown field (Kitchen has no public field or property 'speed'); did you mean 'Speed'?" },
+        { Canvas + """{ "type": "kitchen" }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: unknown component type 'kitchen' (did you mean 'Kitchen'?)" },
+        { Canvas + """{ "type": "Spin", "Enabled": false }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Spin.Enabled: unknown field (Spin has no public field or property 'Enabled'); a behaviour is switched with \"enabled\"" },
         { Canvas + """{ "type": "Kitchen", "Speed": "fast" }""" + End,
           "content/scenes/Bad.jsonc: Canvas/MainPage: Kitchen.Speed: expected a number, got \"fast\"" },
         { Canvas + """{ "type": "Kitchen", "Count": 2.5 }""" + End,
@@ -116,6 +122,14 @@ public sealed class ContentErrorTests : IDisposable
             "content/templates/Props/Broken.jsonc: P: Spin.Speed: expected a number, got true",
             "content/scenes/Bad.jsonc: P2: template 'Props/Broken' not loaded: 1 error in content/templates/Props/Broken.jsonc",
         }, errors);
+    }
+
+    [Fact]
+    public void The_build_list_check_finds_scenes_without_files()
+    {
+        _folder.Scene("Main", """{ "objects": [] }""");
+        var errors = _folder.Loader().Validate("build.jsonc");
+        Assert.Equal("content/build.jsonc: scene 'Bad' has no file content/scenes/Bad.jsonc", Assert.Single(errors));
     }
 
     [Fact]
