@@ -2,27 +2,27 @@ using System.Numerics;
 
 namespace Stuntline.Engine.Tests.Content;
 
-public enum ProbeMode { Touch, Tilt, Buttons }
-
-[Flags]
-public enum ProbeSides { None = 0, Left = 1, Right = 2 }
-
-public struct ProbeSpring
-{
-    public float Spring;
-    public float Damper;
-}
-
-public sealed class ProbeCurve
-{
-    public float Start = 1f;
-    public float End = 2f;
-    public List<float> Keys = new();
-}
-
 /// <summary>Components the content tests place; nested so their simple names stay out of other tests' way.</summary>
 public static class ContentProbes
 {
+    public enum ProbeMode { Touch, Tilt, Buttons }
+
+    [Flags]
+    public enum ProbeSides { None = 0, Left = 1, Right = 2 }
+
+    public struct ProbeSpring
+    {
+        public float Spring;
+        public float Damper;
+    }
+
+    public sealed class ProbeCurve
+    {
+        public float Start = 1f;
+        public float End = 2f;
+        public List<float> Keys = new();
+    }
+
     public sealed class Kitchen : Behaviour
     {
         public int Count;
@@ -112,13 +112,5 @@ public static class ContentProbes
     {
         public Sound? Clip;
         public Sound[] Clips = Array.Empty<Sound>();
-    }
-}
-
-/// <summary>A second type called Twin, so the simple name is ambiguous.</summary>
-public static class OtherProbes
-{
-    public sealed class Twin : Behaviour
-    {
     }
 }

@@ -67,6 +67,23 @@ public sealed class ContentTemplateTests : IDisposable
     }
 
     [Fact]
+    public void Overrides_of_records_and_lists_merge_into_the_copy_and_leave_the_template_alone()
+    {
+        _folder.Template("Kit", """{ "objects": [ { "name": "Kit", "components": [ { "type": "Kitchen", "Shape": { "End": 4 }, "Susp": { "Damper": 9 }, "Ints": [1, 2] } ] } ] }""");
+        _folder.Scene("Main", """{ "objects": [ { "template": "Kit", "components": [ { "type": "Kitchen", "Shape": { "Start": 8 }, "Susp": { "Spring": 3 }, "Ints": [7] } ] } ] }""");
+        var loader = _folder.Loader();
+        var copy = loader.LoadSceneObjects("scenes/Main.jsonc")[0].GetComponent<Kitchen>()!;
+        var template = loader.LoadTemplate("Kit")!.GetComponent<Kitchen>()!;
+
+        Assert.Equal((8f, 4f), (copy.Shape.Start, copy.Shape.End));
+        Assert.Equal((3f, 9f), (copy.Susp.Spring, copy.Susp.Damper));
+        Assert.Equal(new[] { 7 }, copy.Ints);
+        Assert.Equal((5f, 4f), (template.Shape.Start, template.Shape.End));
+        Assert.Equal((1f, 9f), (template.Susp.Spring, template.Susp.Damper));
+        Assert.Equal(new[] { 1, 2 }, template.Ints);
+    }
+
+    [Fact]
     public void Templates_nest_and_scene_references_reach_into_placed_copies()
     {
         _folder.Template("Sky", """
