@@ -200,7 +200,7 @@ internal sealed partial class FileCompiler
             i++;
         }
         if (!ok) return null;
-        return info.Kind == ValueKind.Array ? new ArrayValue(info.Element!, items) : new ListValue(info.ValueType, items);
+        return info.Kind == ValueKind.Array ? new ArrayValue(info.Element!, items) : new ListValue(info.Element!, items);
     }
 
     private ValueNode? ReadObjectReference(JsonElement v, ValueTypeInfo info, in Where where)

@@ -18,14 +18,25 @@ internal sealed class FilePlan
 
     public ObjectPlan[] Roots { get; }
 
+    private int _buildErrors;
+
     public List<GameObject> Build()
     {
+        _buildErrors = 0;
         var roots = new List<GameObject>(Roots.Length);
         var pending = new List<(Component, ComponentPlan)>();
         foreach (var plan in Roots) roots.Add(Create(plan, null, pending));
         var state = new BuildState(roots);
         foreach (var (component, plan) in pending) ApplySettings(component, plan, state);
+        if (_buildErrors > ContentErrors.MaxListed)
+            Log.Error($"{File}: ... and {_buildErrors - ContentErrors.MaxListed} more components or settings failed");
         return roots;
+    }
+
+    // Failures here come from the components' own code (constructors, setters), so one fault repeats per copy: log a few.
+    private void BuildError(string message)
+    {
+        if (++_buildErrors <= ContentErrors.MaxListed) Log.Error(message);
     }
 
     private GameObject Create(ObjectPlan plan, GameObject? parent, List<(Component, ComponentPlan)> pending)
@@ -55,7 +66,7 @@ internal sealed class FilePlan
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"{File}: {cp.Where}: could not be created: {Unwrap(e).Message}");
+                    BuildError($"{File}: {cp.Where}: could not be created: {Unwrap(e).Message}");
                     continue;
                 }
             }
@@ -98,7 +109,7 @@ internal sealed class FilePlan
             catch (Exception e)
             {
                 // A setter of the component's own code threw; the rest of the file still loads.
-                Log.Error($"{File}: {setting.Where}: could not be set: {Unwrap(e).Message}");
+                BuildError($"{File}: {setting.Where}: could not be set: {Unwrap(e).Message}");
             }
         }
     }

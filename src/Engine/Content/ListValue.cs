@@ -1,17 +1,21 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Stuntline.Engine;
 
 /// <summary>A <see cref="List{T}"/> setting; a new list per build.</summary>
 internal sealed class ListValue : ValueNode
 {
-    private readonly Type _listType;
+    private static readonly MethodInfo MakeMethod = typeof(ListValue).GetMethod(nameof(Make), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly Func<int, IList> _create;
     private readonly ValueNode[] _items;
     private readonly bool _isStatic;
 
-    public ListValue(Type listType, ValueNode[] items)
+    public ListValue(Type elementType, ValueNode[] items)
     {
-        _listType = listType;
+        // A typed factory: creating lists through Activator with a capacity argument is slow in a large level.
+        _create = MakeMethod.MakeGenericMethod(elementType).CreateDelegate<Func<int, IList>>();
         _items = items;
         _isStatic = ArrayValue.AllStatic(items);
     }
@@ -20,8 +24,10 @@ internal sealed class ListValue : ValueNode
 
     public override object? Create(BuildState? state, object? current)
     {
-        var list = (IList)Activator.CreateInstance(_listType, _items.Length)!;
+        var list = _create(_items.Length);
         foreach (var item in _items) list.Add(item.Create(state, null));
         return list;
     }
+
+    private static IList Make<T>(int capacity) => new List<T>(capacity);
 }

@@ -178,6 +178,18 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_setter_that_throws_is_logged_with_its_place_and_the_rest_still_loads()
+    {
+        using var log = new LogCapture();
+        var roots = Load("""{ "objects": [ { "name": "T", "components": [ { "type": "Touchy", "Value": -1, "Other": 3 } ] }, { "name": "After" } ] }""");
+
+        Assert.Equal(2, roots.Count);
+        Assert.Equal(3f, roots[0].GetComponent<Touchy>()!.Other);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("[error] content/scenes/Main.jsonc: T: Touchy.Value: could not be set: must not be negative", line);
+    }
+
+    [Fact]
     public void A_registered_converter_reads_its_type_also_inside_arrays()
     {
         ContentConverters.Register(typeof(Sound), (value, context) =>

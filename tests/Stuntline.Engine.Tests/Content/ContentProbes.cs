@@ -102,6 +102,19 @@ public static class ContentProbes
     {
     }
 
+    /// <summary>Refuses negative values in its own setter, as component code may.</summary>
+    public sealed class Touchy : Behaviour
+    {
+        private float _value;
+        public float Other;
+
+        public float Value
+        {
+            get => _value;
+            set => _value = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "must not be negative");
+        }
+    }
+
     public sealed class Sound
     {
         public Sound(string name) => Name = name;
