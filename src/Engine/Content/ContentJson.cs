@@ -12,6 +12,15 @@ internal static class ContentJson
         MaxDepth = 256,
     };
 
+    /// <summary>Parses a file's bytes, skipping a UTF-8 byte order mark that some editors write.</summary>
+    /// <exception cref="JsonException">The text is not valid JSON (with comments and trailing commas).</exception>
+    public static JsonDocument Parse(byte[] bytes)
+    {
+        var memory = bytes.AsMemory();
+        if (memory.Span.StartsWith("\uFEFF"u8)) memory = memory[3..];
+        return JsonDocument.Parse(memory, Options);
+    }
+
     /// <summary>A short picture of a value for error messages: <c>12</c>, <c>"abc"</c>, <c>an array of 2 items</c>.</summary>
     public static string Describe(JsonElement value)
     {

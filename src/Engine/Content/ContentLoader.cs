@@ -114,7 +114,7 @@ public sealed partial class ContentLoader : ISceneSource
         var names = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), ContentJson.Options);
+            using var doc = ContentJson.Parse(File.ReadAllBytes(file));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
             {

@@ -42,9 +42,7 @@ internal sealed partial class FileCompiler
         JsonDocument document;
         try
         {
-            var span = bytes.AsMemory();
-            if (span.Span.StartsWith("\uFEFF"u8)) span = span[3..];
-            document = JsonDocument.Parse(span, ContentJson.Options);
+            document = ContentJson.Parse(bytes);
         }
         catch (JsonException e)
         {

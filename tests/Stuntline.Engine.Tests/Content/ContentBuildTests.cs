@@ -51,6 +51,14 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads()
+    {
+        _folder.Scene("Main", "");
+        File.WriteAllText(Path.Combine(_folder.Root, "scenes", "Main.jsonc"), """{ "objects": [ { "name": "A" } ] }""", new System.Text.UTF8Encoding(true));
+        Assert.Equal("A", _folder.Loader().LoadSceneObjects("scenes/Main.jsonc")[0].Name);
+    }
+
+    [Fact]
     public void Settings_of_every_supported_kind_are_written_onto_the_component()
     {
         var roots = Load("""
