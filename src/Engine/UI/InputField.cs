@@ -12,6 +12,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string _text = "";
     private EventSystem? _system;
+    private Graphic? _placeholder;
 
     public InputField()
     {
@@ -19,11 +20,22 @@ public sealed class InputField : Selectable, IPointerClickHandler
         OnEndEdit = new UiValueEvent<string>(this);
     }
 
-    /// <summary>The label that shows the text; found among the children when unset.</summary>
+    /// <summary>The label that shows the text; when unset, the first label among the children that is not the placeholder.</summary>
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown instead of the text while the text is empty.</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value;
+            UpdateDisplay();
+        }
+    }
+
+    /// <summary>The label showing the text now (<see cref="TextComponent"/> or the one found for it).</summary>
+    public Text? DisplayLabel => TextComponent ?? FindLabel();
 
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -101,20 +113,25 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void UpdateDisplay()
     {
-        if (TextComponent != null) TextComponent.Content = _text;
-        if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
+        var label = DisplayLabel;
+        if (label != null) label.Content = _text;
+        if (_placeholder != null) _placeholder.Enabled = _text.Length == 0;
+    }
+
+    private Text? FindLabel()
+    {
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var label = t.GetChild(i).GameObject.GetComponent<Text>();
+            if (label != null && label != _placeholder) return label;
+        }
+        return null;
     }
 
     protected internal override void Awake()
     {
         base.Awake();
-        if (TextComponent == null)
-        {
-            var found = new List<Text>();
-            GameObject.GetComponentsInChildren(found, includeInactive: true);
-            foreach (var t in found)
-                if (t != Placeholder && t.GameObject != GameObject) { TextComponent = t; break; }
-        }
         UpdateDisplay();
     }
 

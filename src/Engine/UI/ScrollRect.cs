@@ -69,7 +69,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
-        if (Content == null || !TryViewportPoint(eventData.Position, out _dragStartPointer)) return;
+        // From where the press began, so the content stays under the pointer through the drag threshold.
+        if (Content == null || !TryViewportPoint(eventData.PressPosition, out _dragStartPointer)) return;
         _dragStartContent = Content.AnchoredPosition;
         _dragging = true;
     }
