@@ -86,6 +86,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnEnable()
     {
+        // Also here: content may add the graphic after the control.
+        _targetGraphic ??= GetComponent<Graphic>();
         if (_targetGraphic != null) _targetGraphic.TintSource = this;
     }
 

@@ -61,7 +61,20 @@ internal struct UiDrawVisitor : IUiVisitor
             return;
         }
 
-        uint tex = sprite == null || sprite.Kind == SpriteKind.Solid ? UiTextures.White : UiTextures.For(sprite);
+        if (sprite == null || sprite.Kind == SpriteKind.Solid)
+        {
+            // A white texel of the atlas: plain boxes batch with panels, icons and labels.
+            if (!filled) UiBatch.Quad(UiTextures.White, rect, FullUv, tint);
+            else if (radial) Radial(UiTextures.White, image, rect, tint);
+            else
+            {
+                ImageFill.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount, out var box, out _);
+                if (box.Width > 0f && box.Height > 0f) UiBatch.Quad(UiTextures.White, box, FullUv, tint);
+            }
+            return;
+        }
+
+        var tex = UiTextures.For(sprite);
         if (!filled) UiBatch.Quad(tex, rect, FullUv, tint);
         else if (radial) Radial(tex, image, rect, tint);
         else
@@ -71,7 +84,7 @@ internal struct UiDrawVisitor : IUiVisitor
         }
     }
 
-    private static void Radial(uint tex, Image image, UiRect rect, RlColor tint)
+    private static void Radial(UiTexture tex, Image image, UiRect rect, RlColor tint)
     {
         Span<Vector2> points = stackalloc Vector2[ImageFill.MaxRadialPoints];
         int n = ImageFill.Radial360(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, points);
@@ -112,10 +125,10 @@ internal struct UiDrawVisitor : IUiVisitor
     {
         float scale = layout.FontSize / font.BaseSize;
         float pad = font.Padding;
-        var atlas = font.AtlasSize;
         var m = UiBatch.Transform;
         float top0 = BlockTop(layout, text, rect) + offset.Y;
         var lines = layout.Lines;
+        UiBatch.Begin(UiTexture.Whole(font.TextureId), tint, layout.Count);
         for (int k = 0; k < lines.Count; k++)
         {
             var line = lines[k];
@@ -131,13 +144,13 @@ internal struct UiDrawVisitor : IUiVisitor
                     var tl = Vector2.Transform(new Vector2(x + (info.OffsetX - pad) * scale, top - (info.OffsetY - pad) * scale), m);
                     var right = Vector2.TransformNormal(new Vector2((rec.Width + 2f * pad) * scale, 0f), m);
                     var down = Vector2.TransformNormal(new Vector2(0f, -(rec.Height + 2f * pad) * scale), m);
-                    UiBatch.GlyphQuad(font.TextureId, tl, right, down,
-                        (rec.X - pad) / atlas.X, (rec.Y - pad) / atlas.Y,
-                        (rec.X + rec.Width + pad) / atlas.X, (rec.Y + rec.Height + pad) / atlas.Y, tint);
+                    var uv = font.Uv(glyph);
+                    UiBatch.ScreenQuadInRun(tl, right, down, uv.X, uv.Y, uv.Z, uv.W);
                 }
                 x += font.Advance(glyph) * scale;
             }
         }
+        UiBatch.End();
     }
 
     private static float BlockTop(UiTextLayout layout, Text text, UiRect rect)

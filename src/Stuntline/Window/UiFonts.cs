@@ -6,7 +6,7 @@ namespace Stuntline.Window;
 
 /// <summary>
 /// The UI's two typefaces, baked once at a large size (64 px, Latin-1 and a few symbols) with
-/// mipmaps so labels stay smooth when drawn smaller. DejaVu Sans when the system or the content
+/// mipmaps so labels stay smooth when drawn smaller, their glyphs copied into the UI atlas. DejaVu Sans when the system or the content
 /// folder has it, raylib's built-in font otherwise. Glyph lookups go through a table made at load.
 /// </summary>
 internal static class UiFonts
@@ -52,8 +52,6 @@ internal static class UiFonts
             if (!File.Exists(path)) continue;
             var font = LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
             if (!IsFontValid(font) || font.GlyphCount == 0) continue;
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, owned: true, $"{Path.GetFileNameWithoutExtension(file)} from {folder}");
         }
         if (fallback != null) return fallback;

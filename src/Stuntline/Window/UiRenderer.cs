@@ -15,7 +15,10 @@ internal static class UiRenderer
     public static void Load()
     {
         if (_loaded) return;
+        UiAtlas.Begin();
         UiFonts.Load();
+        UiTextures.AddToAtlas();
+        UiAtlas.Upload();
         _loaded = true;
     }
 
@@ -50,6 +53,7 @@ internal static class UiRenderer
         UiTextLayouts.Clear();
         UiTextures.Unload();
         UiFonts.Unload();
+        UiAtlas.Unload();
         _loaded = false;
     }
 }

@@ -7,51 +7,60 @@ using static Raylib_cs.Raylib;
 namespace Stuntline.Window;
 
 /// <summary>
-/// GPU textures for sprites, made on first draw: shapes rasterised from their outlines (with
-/// edge smoothing and mipmaps), pictures uploaded from their kept pixels. Shape textures live as
-/// long as the window; a picture's texture is freed after it has not been drawn for a while
-/// (menu pictures come and go with downloads), and made again if it shows up later.
+/// Where each sprite is drawn from. Shapes are rasterised from their outlines (edge smoothing,
+/// mipmaps) into the UI atlas: the plain ones at load, variants (a ring's thickness, an arrow's
+/// direction) on first draw. Pictures get their own texture on first draw from their kept pixels,
+/// freed again after they have not been drawn for a while (menu pictures come and go).
 /// </summary>
 internal static unsafe class UiTextures
 {
-    private const int ShapeSize = 256;
+    private const int ShapeSize = 192;
     private const int SliceSize = 64;
     private const int PictureIdleFrames = 600;
 
     private sealed class Entry
     {
-        public Texture2D Texture;
+        public UiTexture Region;
+        public Texture2D Own;
+        public int X, Y, Width, Height;
+        public bool InAtlas;
         public int LastUsed;
     }
 
     private static readonly Dictionary<Sprite, Entry> Cache = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Sprite> Stale = new();
-    private static Texture2D _rounded;
+    private static Entry? _rounded;
     private static int _frame;
 
-    /// <summary>raylib's 1×1 white texture, for plain rectangles.</summary>
-    public static uint White => Rlgl.GetTextureIdDefault();
-
     /// <summary>One rounded square (corner radius half its side) for nine-slice rounded rectangles.</summary>
-    public static uint Rounded
+    public static UiTexture Rounded => Region(_rounded ??= Make(Sprite.RoundedRect(SliceSize / 2f), SliceSize, late: true));
+
+    /// <summary>An opaque white texel in the atlas, for plain rectangles that batch with the rest.</summary>
+    public static UiTexture White => Rounded.Centre;
+
+    /// <summary>Rasterises the rounded slice and the plain shapes into the atlas while it is still on the CPU.</summary>
+    public static void AddToAtlas()
     {
-        get
-        {
-            if (_rounded.Id == 0) _rounded = Rasterise(Sprite.RoundedRect(SliceSize / 2f), SliceSize);
-            return _rounded.Id;
-        }
+        _rounded = Make(Sprite.RoundedRect(SliceSize / 2f), SliceSize, late: false);
+        var shapes = new List<Sprite>();
+        foreach (var kind in Enum.GetValues<SpriteKind>())
+            if (kind is not (SpriteKind.Picture or SpriteKind.Solid or SpriteKind.RoundedRect))
+                shapes.Add(kind == SpriteKind.Ring ? Sprite.Ring() : Sprite.Shape(kind));
+        // Rasterising is plain CPU work (no GL), so it may use every core; the atlas is filled in order after.
+        var pixels = new byte[shapes.Count][];
+        Parallel.For(0, shapes.Count, i => pixels[i] = Rasterise(shapes[i], ShapeSize));
+        for (int i = 0; i < shapes.Count; i++) Cache[shapes[i]] = Place(pixels[i], ShapeSize, late: false);
     }
 
-    public static uint For(Sprite sprite)
+    public static UiTexture For(Sprite sprite)
     {
-        if (Cache.TryGetValue(sprite, out var e))
+        if (!Cache.TryGetValue(sprite, out var e))
         {
-            e.LastUsed = _frame;
-            return e.Texture.Id;
+            e = sprite.IsPicture ? Upload(sprite) : Make(sprite, ShapeSize, late: true);
+            Cache[sprite] = e;
         }
-        var tex = sprite.IsPicture ? Upload(sprite) : Rasterise(sprite, ShapeSize);
-        Cache[sprite] = new Entry { Texture = tex, LastUsed = _frame };
-        return tex.Id;
+        e.LastUsed = _frame;
+        return Region(e);
     }
 
     /// <summary>Called once per drawn frame: frees picture textures not drawn lately.</summary>
@@ -64,26 +73,49 @@ internal static unsafe class UiTextures
             if (sprite.IsPicture && _frame - e.LastUsed > PictureIdleFrames) Stale.Add(sprite);
         foreach (var s in Stale)
         {
-            UnloadTexture(Cache[s].Texture);
+            UnloadTexture(Cache[s].Own);
             Cache.Remove(s);
         }
     }
 
     public static void Unload()
     {
-        foreach (var e in Cache.Values) UnloadTexture(e.Texture);
+        foreach (var e in Cache.Values)
+            if (!e.InAtlas && e.Own.Id != 0) UnloadTexture(e.Own);
         Cache.Clear();
-        if (_rounded.Id != 0) UnloadTexture(_rounded);
-        _rounded = default;
+        if (_rounded != null && !_rounded.InAtlas && _rounded.Own.Id != 0) UnloadTexture(_rounded.Own);
+        _rounded = null;
     }
 
-    private static Texture2D Upload(Sprite sprite)
+    private static UiTexture Region(Entry e)
     {
-        fixed (byte* p = sprite.Pixels)
-            return Make(p, sprite.Width, sprite.Height);
+        if (e.InAtlas && e.Region.Id == 0 && UiAtlas.Ready) e.Region = UiAtlas.Region(e.X, e.Y, e.Width, e.Height);
+        return e.Region;
     }
 
-    private static Texture2D Rasterise(Sprite sprite, int size)
+    private static Entry Upload(Sprite sprite)
+    {
+        Texture2D tex;
+        fixed (byte* p = sprite.Pixels)
+            tex = MakeTexture(p, sprite.Width, sprite.Height);
+        return new Entry { Own = tex, Region = UiTexture.Whole(tex.Id) };
+    }
+
+    private static Entry Make(Sprite sprite, int size, bool late) => Place(Rasterise(sprite, size), size, late);
+
+    private static Entry Place(byte[] pixels, int size, bool late)
+    {
+        if (!late && UiAtlas.TryAdd(pixels, size, size, out int x, out int y))
+            return new Entry { InAtlas = true, X = x, Y = y, Width = size, Height = size };
+        if (late && UiAtlas.TryAddLate(pixels, size, size, out var region))
+            return new Entry { InAtlas = true, Region = region };
+        Texture2D tex;
+        fixed (byte* p = pixels)
+            tex = MakeTexture(p, size, size);
+        return new Entry { Own = tex, Region = UiTexture.Whole(tex.Id) };
+    }
+
+    private static byte[] Rasterise(Sprite sprite, int size)
     {
         var pixels = new byte[size * size * 4];
         var px = new Vector2(size);
@@ -97,11 +129,10 @@ internal static unsafe class UiTextures
                 pixels[i + 2] = (byte)(c.B * 255f + 0.5f);
                 pixels[i + 3] = (byte)(c.A * 255f + 0.5f);
             }
-        fixed (byte* p = pixels)
-            return Make(p, size, size);
+        return pixels;
     }
 
-    private static Texture2D Make(byte* pixels, int width, int height)
+    private static Texture2D MakeTexture(byte* pixels, int width, int height)
     {
         var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = LoadTextureFromImage(image);
