@@ -70,6 +70,9 @@ public sealed partial class EventSystem
         data.PointerCurrentRaycast = hit;
         UpdateHover(hit);
 
+        // A press whose release never came (the window lost the button) ends without a click,
+        // so held controls such as throttle buttons do not stay down.
+        if ((pressed || (!held && !released)) && (data.PointerPress != null || data.PointerDrag != null)) Cancel();
         if (pressed) PressDown(hit);
         if (held && !released && data.PointerDrag != null) ProcessDrag();
         if (released) Release(hit);
@@ -127,6 +130,12 @@ public sealed partial class EventSystem
         }
         if (data.Delta != Vector2.Zero || data.Position != data.PressPosition)
             Execute<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
+    }
+
+    private void Cancel()
+    {
+        _pointer.EligibleForClick = false;
+        Release(null);
     }
 
     private void Release(GameObject? hit)

@@ -109,6 +109,18 @@ public sealed class ButtonTests : UiFixture
     }
 
     [Fact]
+    public void A_lost_release_still_releases_without_a_click()
+    {
+        PointerDown(Centre);
+        Input.PointerHeld = false; // the window lost the button: no release event arrives
+        Frame();
+        Assert.Equal(new[] { "down", "up" }, _events);
+        Assert.False(_button.IsPointerDown);
+        Tap(Centre);
+        Assert.Equal(new[] { "down", "up", "down", "up", "click" }, _events);
+    }
+
+    [Fact]
     public void A_tap_inside_one_frame_clicks()
     {
         Input.PointerPosition = Centre;
