@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Stuntline.Window;
+
+/// <summary>Engine colours (floats 0..1, sRGB) to what Raylib and the shaders take.</summary>
+internal static class ColorConvert
+{
+    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(
+        (byte)(Clamp01(c.R) * 255f + 0.5f), (byte)(Clamp01(c.G) * 255f + 0.5f),
+        (byte)(Clamp01(c.B) * 255f + 0.5f), (byte)(Clamp01(c.A) * 255f + 0.5f));
+
+    public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>Linear light of a colour at <paramref name="intensity"/>, for the shader's light sums.</summary>
+    public static Vector3 LinearLight(Engine.Color c, float intensity) => new(
+        MathF.Pow(Clamp01(c.R), 2.2f) * intensity, MathF.Pow(Clamp01(c.G), 2.2f) * intensity, MathF.Pow(Clamp01(c.B), 2.2f) * intensity);
+
+    private static float Clamp01(float v) => v < 0f ? 0f : (v > 1f ? 1f : v);
+}
