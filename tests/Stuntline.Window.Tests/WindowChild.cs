@@ -9,11 +9,17 @@ namespace Stuntline.Window.Tests;
 public static class WindowChild
 {
     public const string SmokeSwitch = "--window-smoke-test";
+    public const string BenchSwitch = "--render-bench";
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == SmokeSwitch) return WindowHost.RunSmokeTest(args[1]);
-        Console.Error.WriteLine($"usage: {SmokeSwitch} FILE.png");
+        if (args.Length == 1 && args[0] == BenchSwitch)
+        {
+            RenderBenchmarks.Run(static (name, value, unit) => Console.WriteLine($"{name}: {value:0.##} {unit}"));
+            return 0;
+        }
+        Console.Error.WriteLine($"usage: {SmokeSwitch} FILE.png | {BenchSwitch}");
         return 2;
     }
 }

@@ -11,9 +11,12 @@ internal static class ColorConvert
 
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    /// <summary>Linear light of a colour at <paramref name="intensity"/>, for the shader's light sums.</summary>
-    public static Vector3 LinearLight(Engine.Color c, float intensity) => new(
-        MathF.Pow(Clamp01(c.R), 2.2f) * intensity, MathF.Pow(Clamp01(c.G), 2.2f) * intensity, MathF.Pow(Clamp01(c.B), 2.2f) * intensity);
+    /// <summary>Linear light of a colour at <paramref name="intensity"/>, for the shader's light sums (gamma 2, as the shader).</summary>
+    public static Vector3 LinearLight(Engine.Color c, float intensity = 1f)
+    {
+        float r = Clamp01(c.R), g = Clamp01(c.G), b = Clamp01(c.B);
+        return new Vector3(r * r, g * g, b * b) * intensity;
+    }
 
     private static float Clamp01(float v) => v < 0f ? 0f : (v > 1f ? 1f : v);
 }

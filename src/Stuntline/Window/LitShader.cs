@@ -35,10 +35,10 @@ internal sealed class LitShader : IDisposable
     {
         SetShaderValue(Shader, _sunDir, sunDirRaylib, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _sunColor, sunLinear, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _ambientSky, ColorConvert.Rgb(s.AmbientColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _ambientGround, ColorConvert.Rgb(s.AmbientGroundColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambientSky, ColorConvert.LinearLight(s.AmbientColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambientGround, ColorConvert.LinearLight(s.AmbientGroundColor), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _viewPos, viewPosRaylib, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogColor, ColorConvert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, ColorConvert.LinearLight(s.FogColor), ShaderUniformDataType.Vec3);
         var fog = new Vector4((float)s.FogMode, s.FogDensity, s.FogStart, s.FogEnd);
         SetShaderValue(Shader, _fogParams, fog, ShaderUniformDataType.Vec4);
         _lastEmission = float.NaN;

@@ -63,17 +63,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunDir = WorldToRaylib.Direction(sun.Direction);
 
         BeginMode3D(camera);
-        if (cam.ClearMode == Engine.CameraClearMode.Sky)
-            _sky.Draw(_meshes[Engine.Primitive.Sphere], pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity);
-
         _lit.SetFrame(sunDir, ColorConvert.LinearLight(sun.Color, sun.Intensity), settings, pos);
         _lit.SetLights(_lightPos, _lightColor, _lightSpot, GatherLights(world, t.Position));
-        DrawMeshes(world.Renderers);
+        DrawOpaque(world.Renderers);
+        if (cam.ClearMode == Engine.CameraClearMode.Sky)
+            _sky.Draw(_meshes[Engine.Primitive.Sphere], pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity);
+        DrawTransparent(world.Renderers);
         _particles.Draw(camera, world);
         EndMode3D();
     }
 
-    private void DrawMeshes(Engine.LiveList<Engine.MeshRenderer> renderers)
+    private void DrawOpaque(Engine.LiveList<Engine.MeshRenderer> renderers)
     {
         _transparent.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -87,6 +87,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawOne(r);
         }
+    }
+
+    private void DrawTransparent(Engine.LiveList<Engine.MeshRenderer> renderers)
+    {
         if (_transparent.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -25,8 +25,8 @@ internal static class ShaderSources
         }
         """;
 
-    // Lighting in linear space: colours arrive as authored (sRGB) and go back to sRGB at the end;
-    // the sun and point light colours arrive linear, multiplied by their intensities.
+    // Lighting in linear space: the mesh colour arrives as authored (sRGB) and the result goes back
+    // to sRGB at the end; every other colour arrives already linear (lights times their intensity).
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -47,7 +47,8 @@ internal static class ShaderSources
         uniform vec4 lightSpot[8];
         out vec4 finalColor;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        // Gamma 2 instead of 2.2: indistinguishable here, and far cheaper per pixel on software GL.
+        vec3 toLinear(vec3 c) { return c * c; }
 
         void main()
         {
@@ -65,7 +66,7 @@ internal static class ShaderSources
             float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
 
             // Sky light from above, bounced ground light from below.
-            vec3 ambient = mix(toLinear(ambientGround), toLinear(ambientSky), n.y * 0.5 + 0.5);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // A touch of rim light keeps silhouettes readable on the shaded side.
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
             vec3 light = ambient * (1.0 + rim) + sun * ndl;
@@ -91,9 +92,9 @@ internal static class ShaderSources
             float fog = 0.0;
             if (fogParams.x > 1.5) fog = 1.0 - exp(-pow(fogParams.y * dist, 2.0));
             else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.z) / max(fogParams.w - fogParams.z, 1e-3), 0.0, 1.0);
-            col = mix(col, toLinear(fogColor), fog);
+            col = mix(col, fogColor, fog);
 
-            finalColor = vec4(pow(clamp(col, 0.0, 1.0), vec3(1.0 / 2.2)), colDiffuse.a);
+            finalColor = vec4(sqrt(clamp(col, 0.0, 1.0)), colDiffuse.a);
         }
         """;
 
@@ -105,7 +106,8 @@ internal static class ShaderSources
         void main()
         {
             skyDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Pinned to the far plane: drawn after the scene, it fills only the pixels nothing else covered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

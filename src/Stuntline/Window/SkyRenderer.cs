@@ -35,13 +35,11 @@ internal sealed class SkyRenderer : IDisposable
         // The unit sphere mesh has diameter 1.
         var m = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(cameraRaylib);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(sphere, _material, Matrix4x4.Transpose(m));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Without a camera: a flat gradient so the UI still has a backdrop.</summary>
