@@ -33,9 +33,13 @@ public static class ChildProcess
     }
 
     /// <summary>Runs the child with a display: ours if we have one, else a private Xvfb server.</summary>
-    public static Result RunWithDisplay(ITestOutputHelper log, params string[] args)
+    public static Result RunWithDisplay(ITestOutputHelper log, params string[] args) => RunWithDisplay(log, null, args);
+
+    public static Result RunWithDisplay(ITestOutputHelper log, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo();
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         if (HasDisplay() || !OperatingSystem.IsLinux())
         {
             psi.FileName = "dotnet";

@@ -46,6 +46,31 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Sound_plays_through_a_real_device_without_crashing()
+    {
+        var why = ChildProcess.WhyNoWindow();
+        if (why != null)
+        {
+            _log.WriteLine("skipped: " + why);
+            return;
+        }
+        // ALSA's null device: a working sound device on machines without a sound card.
+        string home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        string png = Path.Combine(_dir, "audio.png");
+        var run = ChildProcess.RunWithDisplay(_log, new Dictionary<string, string> { ["HOME"] = home }, WindowChild.SmokeSwitch, png);
+
+        Assert.Equal(WindowHost.ExitOk, run.ExitCode);
+        if (run.Errors.Contains("no sound device"))
+        {
+            _log.WriteLine("skipped the device check: ALSA could not open its null device here");
+            return;
+        }
+        Assert.Contains("sound device open", run.Errors);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_path_exits_with_code_3_and_says_why()
     {
         if (!OperatingSystem.IsLinux())

@@ -45,7 +45,7 @@ public sealed class RenderSettings
         AmbientGroundColor = new Color(0.36f, 0.34f, 0.30f);
         FogMode = FogMode.ExponentialSquared;
         FogColor = SkyHorizon;
-        FogDensity = 0.0035f;
+        FogDensity = 0.005f;
         FogStart = 60f;
         FogEnd = 500f;
         DefaultSunDirection = new Vector3(-0.35f, -0.8f, 0.45f);

@@ -34,6 +34,7 @@ internal sealed unsafe class AudioBackend : IDisposable
         if (IsAudioDeviceReady())
         {
             SetMasterVolume(1f);
+            Engine.Log.Info("audio: sound device open");
             return new AudioBackend(true);
         }
         Engine.Log.Info("audio: no sound device could be opened; the game runs silent");

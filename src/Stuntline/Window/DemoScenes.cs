@@ -15,7 +15,7 @@ internal static class DemoScenes
         AddCamera(new Vector3(0, 3.2f, -8f), new Vector3(0, 0.8f, 0));
         AddSun(MathX.FromEuler(48f, -35f, 0f), new Color(1f, 0.95f, 0.86f), 1.05f);
 
-        Solid("Ground", Primitive.Plane, Vector3.Zero, new Vector3(400, 1, 400), new Color(0.44f, 0.56f, 0.36f));
+        Solid("Ground", Primitive.Plane, Vector3.Zero, new Vector3(3000, 1, 3000), new Color(0.44f, 0.56f, 0.36f));
         Solid("Road", Primitive.Box, new Vector3(0, 0.01f, 60), new Vector3(6, 0.02f, 160), new Color(0.33f, 0.33f, 0.35f));
         Solid("Crate", Primitive.Box, new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.86f, 0.18f, 0.16f), yaw: 30f);
         Solid("Ramp", Primitive.Wedge, new Vector3(-3.6f, 0.5f, 1f), new Vector3(2f, 1f, 3f), new Color(0.95f, 0.62f, 0.2f), yaw: -10f);
@@ -61,6 +61,9 @@ internal static class DemoScenes
         sound.ClipName = AudioLibrary.EngineIdle;
         sound.Loop = true;
         sound.Volume = 0.5f;
+        var chime = new GameObject("Chime").AddComponent<AudioSource>();
+        chime.ClipName = AudioLibrary.Star;
+        chime.PlayOneShot(AudioClip.Generate(AudioLibrary.Click));
     }
 
     /// <summary>A level-sized load: <paramref name="boxes"/> lit boxes on a grid and <paramref name="emitters"/> busy emitters.</summary>

@@ -21,6 +21,9 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public Mesh this[Engine.Primitive p] => _meshes[(int)p];
 
+    /// <summary>A finer unit sphere for the sky, whose gradient would show the facets of the normal one.</summary>
+    public static Mesh Dome() => Sphere(0.5f, 0f, 48, 64).Upload();
+
     private static MeshBuilder Build(Engine.Primitive p) => p switch
     {
         Engine.Primitive.Box => Box(),
@@ -112,10 +115,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A sphere of <paramref name="r"/>; with <paramref name="stretch"/> its halves are pulled apart by ±stretch (a capsule).</summary>
-    private static MeshBuilder Sphere(float r, float stretch, int rings)
+    private static MeshBuilder Sphere(float r, float stretch, int rings, int segments = Segments)
     {
         var b = new MeshBuilder();
-        var grid = new int[rings + 2, Segments + 1];
+        var grid = new int[rings + 2, segments + 1];
         int row = 0;
         for (int j = 0; j <= rings; j++)
         {
@@ -124,9 +127,9 @@ internal sealed class PrimitiveMeshes : IDisposable
             for (int k = 0; k < ringRows; k++)
             {
                 float offset = stretch <= 0f ? 0f : (j < rings / 2 || (j == rings / 2 && k == 0) ? stretch : -stretch);
-                for (int i = 0; i <= Segments; i++)
+                for (int i = 0; i <= segments; i++)
                 {
-                    float a = i * MathF.Tau / Segments;
+                    float a = i * MathF.Tau / segments;
                     var n = new Vector3(MathF.Sin(theta) * MathF.Cos(a), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(a));
                     grid[row, i] = b.Add(n * r + new Vector3(0, offset, 0), n);
                 }
@@ -134,7 +137,7 @@ internal sealed class PrimitiveMeshes : IDisposable
             }
         }
         for (int j = 0; j < row - 1; j++)
-            for (int i = 0; i < Segments; i++)
+            for (int i = 0; i < segments; i++)
             {
                 int a = grid[j, i], c = grid[j, i + 1], d = grid[j + 1, i + 1], e = grid[j + 1, i];
                 if (j > 0 || stretch > 0f) b.Triangle(a, c, d);

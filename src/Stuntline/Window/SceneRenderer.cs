@@ -67,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.SetLights(_lightPos, _lightColor, _lightSpot, GatherLights(world, t.Position));
         DrawOpaque(world.Renderers);
         if (cam.ClearMode == Engine.CameraClearMode.Sky)
-            _sky.Draw(_meshes[Engine.Primitive.Sphere], pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity);
+            _sky.Draw(pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity);
         DrawTransparent(world.Renderers);
         _particles.Draw(camera, world);
         EndMode3D();

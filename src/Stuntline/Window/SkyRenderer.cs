@@ -9,6 +9,7 @@ internal sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
     private readonly Material _material;
+    private readonly Mesh _dome;
     private readonly int _top, _horizon, _ground, _sunDir, _sunColor;
 
     public SkyRenderer()
@@ -17,6 +18,7 @@ internal sealed class SkyRenderer : IDisposable
         if (!IsShaderValid(_shader)) throw new InvalidOperationException("the sky shader did not compile (see the GL log above)");
         _material = LoadMaterialDefault();
         _material.Shader = _shader;
+        _dome = PrimitiveMeshes.Dome();
         _top = GetShaderLocation(_shader, "skyTop");
         _horizon = GetShaderLocation(_shader, "skyHorizon");
         _ground = GetShaderLocation(_shader, "skyGround");
@@ -24,7 +26,7 @@ internal sealed class SkyRenderer : IDisposable
         _sunColor = GetShaderLocation(_shader, "sunColor");
     }
 
-    public void Draw(Mesh sphere, Vector3 cameraRaylib, float radius, Engine.RenderSettings s, Vector3 sunDirRaylib, Engine.Color sunColor, float sunIntensity)
+    public void Draw(Vector3 cameraRaylib, float radius, Engine.RenderSettings s, Vector3 sunDirRaylib, Engine.Color sunColor, float sunIntensity)
     {
         SetShaderValue(_shader, _top, ColorConvert.Rgb(s.SkyTop), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _horizon, ColorConvert.Rgb(s.SkyHorizon), ShaderUniformDataType.Vec3);
@@ -37,7 +39,7 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(sphere, _material, Matrix4x4.Transpose(m));
+        DrawMesh(_dome, _material, Matrix4x4.Transpose(m));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -48,6 +50,7 @@ internal sealed class SkyRenderer : IDisposable
 
     public void Dispose()
     {
+        UnloadMesh(_dome);
         UnloadShader(_shader);
     }
 }
