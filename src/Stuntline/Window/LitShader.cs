@@ -9,6 +9,8 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogParams, _emission;
     private readonly int _lightCount, _lightPos, _lightColor, _lightSpot;
+    private readonly int _lightVP, _shadowMap, _shadowParams;
+    private const int ShadowSlot = 10;
     private float _lastEmission = float.NaN;
 
     public LitShader()
@@ -27,6 +29,34 @@ internal sealed class LitShader : IDisposable
         _lightPos = GetShaderLocation(Shader, "lightPos");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _lightSpot = GetShaderLocation(Shader, "lightSpot");
+        _lightVP = GetShaderLocation(Shader, "lightVP");
+        _shadowMap = GetShaderLocation(Shader, "shadowMap");
+        _shadowParams = GetShaderLocation(Shader, "shadowParams");
+    }
+
+    /// <summary>Binds the shadow map (or switches shadows off when <paramref name="map"/> is null) for this frame's meshes.</summary>
+    public void SetShadows(ShadowMap? map)
+    {
+        if (map == null)
+        {
+            SetShaderValue(Shader, _shadowParams, new Vector3(0f, 0f, 0f), ShaderUniformDataType.Vec3);
+            return;
+        }
+        SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+        SetShaderValue(Shader, _shadowParams, new Vector3(1f, 1f / ShadowMap.Size, 0.72f), ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(map.DepthTexture);
+        SetShaderValue(Shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Unbinds the shadow map so next frame's shadow pass never renders into a bound texture.</summary>
+    public static void ReleaseShadows()
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public Shader Shader { get; }

@@ -14,6 +14,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _lit;
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles;
+    private readonly ShadowMap? _shadows;
     private Material _material;
     private readonly Frustum _frustum = new();
     private readonly List<int> _transparent = new();
@@ -23,9 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _lightDist = new float[ShaderSources.MaxPointLights];
     private readonly Engine.RenderSettings _fallbackSettings = new();
 
-    public SceneRenderer()
+    public SceneRenderer(bool shadows)
     {
         _meshes = new PrimitiveMeshes();
+        if (shadows) _shadows = ShadowMap.TryCreate();
         _lit = new LitShader();
         _sky = new SkyRenderer();
         _particles = new ParticleRenderer();
@@ -36,6 +38,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (after culling), for the dev overlay and benchmarks.</summary>
     public int MeshesDrawn { get; private set; }
     public int ParticlesDrawn => _particles.Drawn;
+    public int ShadowCastersDrawn => _shadows?.CastersDrawn ?? 0;
+
+    /// <summary>Sun shadows on or off (only when the shadow map could be made).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+    public bool HasShadowMap => _shadows != null;
 
     public void Draw(Engine.GameRuntime runtime, int width, int height)
     {
@@ -61,9 +68,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var sun = world.Sun;
         var sunDir = WorldToRaylib.Direction(sun.Direction);
+        bool shadows = _shadows != null && ShadowsEnabled && sun.Intensity > 0f;
+        if (shadows)
+        {
+            // Centred a little ahead of the camera, where most of what matters in view stands.
+            _shadows!.Render(_meshes, world.Renderers, t.Position + t.Forward * (ShadowMap.Extent * 0.3f), sunDir);
+            Rlgl.SetClipPlanes(near, far);
+        }
 
         BeginMode3D(camera);
         _lit.SetFrame(sunDir, ColorConvert.LinearLight(sun.Color, sun.Intensity), settings, pos);
+        _lit.SetShadows(shadows ? _shadows : null);
         _lit.SetLights(_lightPos, _lightColor, _lightSpot, GatherLights(world, t.Position));
         DrawOpaque(world.Renderers);
         if (cam.ClearMode == Engine.CameraClearMode.Sky)
@@ -71,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(world.Renderers);
         _particles.Draw(camera, world);
         EndMode3D();
+        if (shadows) LitShader.ReleaseShadows();
     }
 
     private void DrawOpaque(Engine.LiveList<Engine.MeshRenderer> renderers)
@@ -154,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
+        _shadows?.Dispose();
         _meshes.Dispose();
     }
 }

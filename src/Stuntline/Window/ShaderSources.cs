@@ -45,7 +45,30 @@ internal static class ShaderSources
         uniform vec4 lightPos[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightSpot[8];
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams; // x on (0/1), y texel size, z darkness 0..1
         out vec4 finalColor;
+
+        // Share of sunlight reaching the point: four taps round it soften the edge; fades out at the map's border.
+        float SunVisible(vec3 p, vec3 n)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec4 lp = lightVP * vec4(p + n * 0.06, 1.0);
+            vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
+            vec2 edge = min(s.xy, 1.0 - s.xy);
+            if (edge.x <= 0.0 || edge.y <= 0.0 || s.z >= 1.0) return 1.0;
+            float t = shadowParams.y * 1.5;
+            float bias = 0.0008;
+            float lit = 0.0;
+            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
+            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(t, -t)).r ? 1.0 : 0.0;
+            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(-t, t)).r ? 1.0 : 0.0;
+            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(t, t)).r ? 1.0 : 0.0;
+            float shade = 1.0 - (1.0 - lit * 0.25) * shadowParams.z;
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, shade, fade);
+        }
 
         // Gamma 2 instead of 2.2: indistinguishable here, and far cheaper per pixel on software GL.
         vec3 toLinear(vec3 c) { return c * c; }
@@ -69,7 +92,8 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // A touch of rim light keeps silhouettes readable on the shaded side.
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 light = ambient * (1.0 + rim) + sun * ndl;
+            float visible = ndl > 0.0 ? SunVisible(fragPosition, n) : 1.0;
+            vec3 light = ambient * (1.0 + rim) + sun * ndl * visible;
 
             vec3 extra = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
@@ -87,7 +111,7 @@ internal static class ShaderSources
                 extra += lightColor[i].rgb * att * max(dot(n, dir), 0.0);
             }
 
-            vec3 col = albedo * (light + extra) + sun * spec + albedo * emission * 1.5;
+            vec3 col = albedo * (light + extra) + sun * spec * visible + albedo * emission * 1.5;
 
             float fog = 0.0;
             if (fogParams.x > 1.5) fog = 1.0 - exp(-pow(fogParams.y * dist, 2.0));
@@ -96,6 +120,19 @@ internal static class ShaderSources
 
             finalColor = vec4(sqrt(clamp(col, 0.0, 1.0)), colDiffuse.a);
         }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     public const string SkyVertex = """

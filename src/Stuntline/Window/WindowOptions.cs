@@ -15,6 +15,9 @@ public sealed class WindowOptions
     /// <summary>4× multisampling: smooth edges, but expensive on software GL, so off unless asked for.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Sun shadows near the camera.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Where a screenshot is written (PNG) once game time reaches <see cref="ScreenshotAt"/>; the run then ends with 0.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -50,7 +50,7 @@ internal sealed class WindowSession : IDisposable
         SceneRenderer scene;
         try
         {
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(options.Shadows);
         }
         catch (InvalidOperationException e)
         {
