@@ -281,3 +281,42 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(GameObject.FindWithTag("Button"));
     }
 }
+
+public sealed class CopyOfSettingRecordsTests : IDisposable
+{
+    private readonly GameRuntime _rt = new();
+    public void Dispose() => _rt.Dispose();
+
+    public sealed class Curve
+    {
+        public float Stiffness = 1f;
+        public List<float> Points = new() { 1f };
+    }
+
+    [SharedAsset]
+    public sealed class Clip
+    {
+    }
+
+    public sealed class Tuned : Behaviour
+    {
+        public Curve Grip = new();
+        public Clip? Sound;
+    }
+
+    [Fact]
+    public void Each_copy_owns_its_setting_records_but_shares_assets()
+    {
+        var template = new GameObject("t", scene: null);
+        var t = template.AddComponent<Tuned>();
+        t.Sound = new Clip();
+        var a = GameObject.Instantiate(template).GetComponent<Tuned>()!;
+        var b = GameObject.Instantiate(template).GetComponent<Tuned>()!;
+        a.Grip.Stiffness = 3f;
+        a.Grip.Points.Add(2f);
+        Assert.Equal(1f, b.Grip.Stiffness);
+        Assert.Equal(1f, t.Grip.Stiffness);
+        Assert.Single(t.Grip.Points);
+        Assert.Same(t.Sound, a.Sound);
+    }
+}

@@ -62,8 +62,31 @@ internal static class ComponentCopier
                 foreach (var item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
-            default:
+            case GameObject or Component:
                 return map.Remap(value);
+            default:
+                return IsPlainData(value.GetType()) ? CopyPlainData(value, map) : value;
         }
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> PlainData = new();
+
+    /// <summary>
+    /// Setting records (a wheel's friction curve, a bike's tuning) are classes of public fields: each
+    /// copy gets its own so that changing one copy at run time leaves the template and the others alone.
+    /// Assets ([SharedAsset]: clips, sprites) and framework types stay shared.
+    /// </summary>
+    private static bool IsPlainData(Type t) => PlainData.GetOrAdd(t, static type =>
+        type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type)
+        && type.GetCustomAttribute<SharedAssetAttribute>() == null
+        && type.Namespace is { } ns && !ns.StartsWith("System", StringComparison.Ordinal)
+        && type.GetConstructor(Type.EmptyTypes) != null);
+
+    private static object CopyPlainData(object source, CloneMap map)
+    {
+        var copy = Activator.CreateInstance(source.GetType())!;
+        foreach (var f in source.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            f.SetValue(copy, CopyValue(f.GetValue(source), map));
+        return copy;
     }
 }

@@ -4,6 +4,13 @@ namespace Stuntline.Engine;
 public sealed partial class GameRuntime
 {
     private readonly List<SceneLoadOperation> _pendingLoads = new();
+    private readonly List<(string Name, float GameTime)> _sceneHistory = new();
+
+    /// <summary>Every scene switch of the run, with the game time it happened at.</summary>
+    public IReadOnlyList<(string Name, float GameTime)> SceneHistory => _sceneHistory;
+
+    /// <summary>Counts scene switches; hosts use it to leave load frames out of steady-state figures.</summary>
+    public int SceneSwitchCount => _sceneHistory.Count;
 
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -113,7 +120,7 @@ public sealed partial class GameRuntime
         scene.AdoptMany(built);
         op.Progress = 1f;
         op.IsDone = true;
-        Record($"SceneLoaded {scene.Name}");
+        _sceneHistory.Add((scene.Name, Time.Now));
         SceneLoaded?.Invoke(scene, LoadSceneMode.Single);
     }
 

@@ -3,7 +3,9 @@ namespace Stuntline.Engine;
 /// <summary>
 /// A short keyed animation of local transforms (a vehicle sliding into the showcase, a star
 /// popping on the HUD). An animator plays it when its <see cref="Trigger"/> fires or by name.
+/// Shared between object copies like any asset: change a clip only while setting content up.
 /// </summary>
+[SharedAsset]
 public sealed class AnimationClip
 {
     public string Name { get; set; } = "";

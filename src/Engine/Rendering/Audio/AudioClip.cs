@@ -4,6 +4,7 @@ namespace Stuntline.Engine;
 /// A sound as 16-bit mono PCM. The game's clips are made in code (<see cref="AudioLibrary"/>);
 /// content refers to them by name. Immutable once made; safe to share between sources.
 /// </summary>
+[SharedAsset]
 public sealed class AudioClip
 {
     private readonly short[] _samples;

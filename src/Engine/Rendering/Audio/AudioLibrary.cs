@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Stuntline.Engine;
 
 /// <summary>
@@ -65,6 +67,40 @@ public static class AudioLibrary
         Log.Warn($"audio clip '{name}' is not in the library");
         return null;
     }
+
+    /// <summary>True for a registered or built-in name (any case).</summary>
+    public static bool Contains(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        lock (Gate)
+        {
+            if (Registered.ContainsKey(name)) return true;
+        }
+        foreach (var n in Names)
+            if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Lets content name clips: an <see cref="AudioClip"/> setting is written as the clip's name
+    /// (<c>"brakeSound": "skid"</c>), or <c>null</c> for none. Call once at start-up, before content is read.
+    /// </summary>
+    public static void RegisterContentConverter() => ContentConverters.Register(typeof(AudioClip), static (value, context) =>
+    {
+        if (value.ValueKind == JsonValueKind.Null) return null;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            context.Fail($"expected a clip name, got {ContentContext.Describe(value)}");
+            return null;
+        }
+        string name = value.GetString()!;
+        if (!Contains(name))
+        {
+            context.Fail($"unknown audio clip '{name}' (known: {string.Join(", ", Names)})");
+            return null;
+        }
+        return Get(name);
+    });
 
     /// <summary>Adds or replaces a clip under its name (tests, tools); built-in names are shadowed, not lost.</summary>
     public static void Register(AudioClip clip)

@@ -1,0 +1,7 @@
+namespace Stuntline.Engine;
+
+/// <summary>Content that cannot be used: a missing folder or file, or a file with errors (the message lists them).</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string message) : base(message) { }
+}
