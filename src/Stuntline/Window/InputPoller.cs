@@ -45,7 +45,7 @@ internal static class InputPoller
         return map;
     }
 
-    /// <summary>Keys seen as taps this frame (pressed and released since the last poll); reused.</summary>
+    /// <summary>F12 was pressed and released between the last two polls (Raylib's own F12 shot misses those).</summary>
     public static bool TappedF12 { get; private set; }
 
     public static void Poll(Engine.InputState input)
