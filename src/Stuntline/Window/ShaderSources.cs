@@ -86,7 +86,7 @@ internal static class ShaderSources
             float ndl = max(dot(n, l), 0.0);
             vec3 sun = sunColor; // already linear and scaled by intensity
             vec3 h = normalize(l + v);
-            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
+            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
 
             // Sky light from above, bounced ground light from below.
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -111,7 +111,7 @@ internal static class ShaderSources
                 extra += lightColor[i].rgb * att * max(dot(n, dir), 0.0);
             }
 
-            vec3 col = albedo * (light + extra) + sun * spec * visible + albedo * emission * 1.5;
+            vec3 col = albedo * (light + extra) + sun * highlight * visible + albedo * emission * 1.5;
 
             float fog = 0.0;
             if (fogParams.x > 1.5) fog = 1.0 - exp(-pow(fogParams.y * dist, 2.0));
