@@ -50,7 +50,10 @@ internal static class ShaderSources
         uniform vec3 shadowParams; // x on (0/1), y texel size, z darkness 0..1
         out vec4 finalColor;
 
-        // Share of sunlight reaching the point: four taps round it soften the edge; fades out at the map's border.
+        float Lit(vec2 uv, float depth) { return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0; }
+
+        // Share of sunlight reaching the point: the four nearest depth texels compared and blended
+        // by position (a one-texel soft edge for four reads); fades out toward the map's border.
         float SunVisible(vec3 p, vec3 n)
         {
             if (shadowParams.x < 0.5) return 1.0;
@@ -58,14 +61,17 @@ internal static class ShaderSources
             vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
             vec2 edge = min(s.xy, 1.0 - s.xy);
             if (edge.x <= 0.0 || edge.y <= 0.0 || s.z >= 1.0) return 1.0;
-            float t = shadowParams.y * 1.5;
-            float bias = 0.0008;
-            float lit = 0.0;
-            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
-            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(t, -t)).r ? 1.0 : 0.0;
-            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(-t, t)).r ? 1.0 : 0.0;
-            lit += s.z - bias <= texture(shadowMap, s.xy + vec2(t, t)).r ? 1.0 : 0.0;
-            float shade = 1.0 - (1.0 - lit * 0.25) * shadowParams.z;
+            float texel = shadowParams.y;
+            float depth = s.z - 0.0008;
+            vec2 tc = s.xy / texel - 0.5;
+            vec2 f = fract(tc);
+            vec2 base = (floor(tc) + 0.5) * texel;
+            float a = Lit(base, depth);
+            float b = Lit(base + vec2(texel, 0.0), depth);
+            float c = Lit(base + vec2(0.0, texel), depth);
+            float d = Lit(base + vec2(texel, texel), depth);
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float shade = 1.0 - (1.0 - lit) * shadowParams.z;
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return mix(1.0, shade, fade);
         }
