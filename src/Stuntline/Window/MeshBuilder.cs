@@ -10,6 +10,10 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
 
+    public IReadOnlyList<Vector3> Positions => _positions;
+    public IReadOnlyList<Vector3> Normals => _normals;
+    public IReadOnlyList<ushort> Indices => _indices;
+
     public int Add(Vector3 position, Vector3 normal)
     {
         _positions.Add(position);

@@ -24,7 +24,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>A finer unit sphere for the sky, whose gradient would show the facets of the normal one.</summary>
     public static Mesh Dome() => Sphere(0.5f, 0f, 48, 64).Upload();
 
-    private static MeshBuilder Build(Engine.Primitive p) => p switch
+    /// <summary>The primitive's geometry before upload (tests check it without a GPU).</summary>
+    internal static MeshBuilder Build(Engine.Primitive p) => p switch
     {
         Engine.Primitive.Box => Box(),
         Engine.Primitive.Cylinder => Cylinder(),
