@@ -12,6 +12,9 @@ public sealed class LayerCollisionMatrix
 
     public LayerCollisionMatrix() => Array.Fill(_rows, -1);
 
+    /// <summary>Rises with every change, so the world can drop contacts a change has switched off.</summary>
+    internal int Version { get; private set; }
+
     public bool Collide(int a, int b) => (Volatile.Read(ref _rows[a & 31]) & (1 << (b & 31))) != 0;
 
     /// <summary>Bit mask of the layers that collide with <paramref name="layer"/>.</summary>
@@ -34,10 +37,15 @@ public sealed class LayerCollisionMatrix
         Write(b, a, ignore);
     }
 
-    public void Reset() => Array.Fill(_rows, -1);
+    public void Reset()
+    {
+        Array.Fill(_rows, -1);
+        Version++;
+    }
 
     private void Write(int row, int column, bool ignore)
     {
+        Version++;
         int bits = _rows[row];
         bits = ignore ? bits & ~(1 << column) : bits | (1 << column);
         Volatile.Write(ref _rows[row], bits);

@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private readonly Action<Arbiter> _onEndCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _disposed;
+    private int _layersVersion;
+    private readonly List<Arbiter> _doomedArbiters = new();
 
     public PhysicsWorld()
     {
@@ -100,6 +102,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         Flush();
+        if (Layers.Version != _layersVersion) DropSwitchedOffContacts();
         PreSync(dt);
         SimulateWheels(dt);
         _begunThisStep.Clear();
@@ -108,6 +111,37 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         UpdateTriggers();
         DispatchContacts();
         DispatchTriggers();
+    }
+
+    /// <summary>
+    /// Removes contacts between layers that no longer collide: the library would otherwise keep a
+    /// touching pair's old contact points until the bodies drift apart.
+    /// </summary>
+    private void DropSwitchedOffContacts()
+    {
+        _layersVersion = Layers.Version;
+        _doomedArbiters.Clear();
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null) continue;
+            foreach (var arb in body.Contacts)
+            {
+                ref var cd = ref arb.Handle.Data;
+                if (!_shapesById.TryGetValue(cd.Key.Key1, out var s1) || !_shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
+                var c1 = OwnerOf(s1);
+                var c2 = OwnerOf(s2);
+                if (c1 == null || c2 == null || Layers.Collide(c1.GameObject.Layer, c2.GameObject.Layer)) continue;
+                if (!_doomedArbiters.Contains(arb)) _doomedArbiters.Add(arb);
+            }
+        }
+        foreach (var arb in _doomedArbiters)
+        {
+            arb.Body1.SetActivationState(true);
+            arb.Body2.SetActivationState(true);
+            _world.Remove(arb);
+        }
+        _doomedArbiters.Clear();
     }
 
     public void SceneUnloading(Scene scene)

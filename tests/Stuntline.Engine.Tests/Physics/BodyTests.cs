@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine.Tests.Physics;
+namespace Stuntline.Engine.Tests.PhysicsLayer;
 
 public sealed class BodyTests : PhysicsFixture
 {

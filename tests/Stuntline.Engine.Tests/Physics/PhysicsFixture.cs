@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine.Tests.Physics;
+namespace Stuntline.Engine.Tests.PhysicsLayer;
 
 /// <summary>A running game with helpers to build small physics scenes.</summary>
 public abstract class PhysicsFixture : IDisposable
