@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.AffectedByGravity = false;
+        body.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         rb.World = this;
@@ -222,7 +223,11 @@ public sealed partial class PhysicsWorld
         if (c.Attached != null)
         {
             c.Attached.Colliders.Remove(c);
-            if (c.Attached.Body != null && !_dirtyBodies.Contains(c.Attached)) _dirtyBodies.Add(c.Attached);
+            if (c.Attached.Body != null)
+            {
+                if (!_dirtyBodies.Contains(c.Attached)) _dirtyBodies.Add(c.Attached);
+                c.Attached.WakeUp();
+            }
         }
         if (c is WheelCollider wheel)
         {

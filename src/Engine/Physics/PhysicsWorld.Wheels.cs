@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         {
             bool wake = false;
             foreach (var w in wheels) wake |= w.WantsToMove;
-            if (wake) body.Velocity = body.Velocity; // setting a velocity wakes the body at once
+            if (wake) body.SetActivationState(true); // simulated from the next step
         }
         if (rb.IsKinematic || !body.IsActive)
         {

@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     internal const float TeleportAngle = MathF.PI / 4f;
 
+    // A body sleeps after a second below both speeds (the library's defaults, about 0.3, would
+    // put a slowly rolling ball or a creeping car to sleep).
+    private const float SleepSpeed = 0.05f;
+    private const float SleepAngularSpeed = 0.05f;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _standalone = new();

@@ -134,38 +134,49 @@ public sealed partial class WheelCollider
     internal void PrepareFriction(in VehicleState state, float dt)
     {
         float inertia = Inertia;
+        _capBrake = _brakeTorque * dt;
+        if (_grounded)
+        {
+            // Whether the tyre holds or slides is judged on the slip it starts the step with,
+            // before this step's torque: a light wheel would otherwise seem to spin at once.
+            var v = RelativeVelocity(in state);
+            float vForward = Vector3.Dot(v, _forwardDir);
+            float vSide = Vector3.Dot(v, _sideDir);
+            float reference = MathF.Max(MathF.Abs(vForward), SlipReferenceSpeed);
+            float slipRatio = (vForward - _omega * _radius) / reference;
+            float slipAngle = MathF.Atan2(vSide, reference);
+            _hit.ForwardSlip = slipRatio;
+            _hit.SidewaysSlip = slipAngle;
+            _capForward = dt * _load * Grip(_forward, slipRatio);
+            _capSide = dt * _load * Grip(_sideways, slipAngle);
+        }
         _omega += _motorTorque * dt / inertia;
         _omega /= 1f + _dampingRate * dt / inertia;
-        _capBrake = _brakeTorque * dt;
-        if (!_grounded)
-        {
-            ApplyBrake();
-            return;
-        }
-        var v = RelativeVelocity(in state);
-        float vForward = Vector3.Dot(v, _forwardDir);
-        float vSide = Vector3.Dot(v, _sideDir);
-        float reference = MathF.Max(MathF.Abs(vForward), SlipReferenceSpeed);
-        float slipRatio = (vForward - _omega * _radius) / reference;
-        float slipAngle = MathF.Atan2(vSide, reference);
-        _hit.ForwardSlip = slipRatio;
-        _hit.SidewaysSlip = slipAngle;
-        _capForward = dt * _load * Grip(_forward, slipRatio);
-        _capSide = dt * _load * Grip(_sideways, slipAngle);
+        if (!_grounded) ApplyBrake();
     }
 
     /// <summary>One pass of brake and tyre impulses.</summary>
     internal void SolveFriction(ref VehicleState state)
     {
-        ApplyBrake();
-        if (!_grounded || _load <= 0f) return;
-        float inertia = Inertia;
-
-        var v = RelativeVelocity(in state);
-        float slipSpeed = _omega * _radius - Vector3.Dot(v, _forwardDir);
-        float k = state.InverseMassAt(_contact, _forwardDir) + _groundInverseMassForward + _radius * _radius / inertia;
-        if (k > 1e-9f)
+        if (!_grounded || _load <= 0f)
         {
+            ApplyBrake();
+            return;
+        }
+        float inertia = Inertia;
+        var v = RelativeVelocity(in state);
+        float vForward = Vector3.Dot(v, _forwardDir);
+        float bodyK = state.InverseMassAt(_contact, _forwardDir) + _groundInverseMassForward;
+        if (!(bodyK > 1e-9f)) return;
+
+        // A wheel the brake can hold moves with the body: solve the tyre against the body alone,
+        // then let the brake take the tyre's torque. Solving wheel and body in turn would leave
+        // the heavy body creeping, the light wheel taking nearly all of each correction.
+        if (!TryHoldWithBrake(ref state, vForward, bodyK, inertia))
+        {
+            ApplyBrake();
+            float slipSpeed = _omega * _radius - vForward;
+            float k = bodyK + _radius * _radius / inertia;
             float total = Math.Clamp(_impulseForward + slipSpeed / k, -_capForward, _capForward);
             float delta = total - _impulseForward;
             _impulseForward = total;
@@ -188,6 +199,7 @@ public sealed partial class WheelCollider
     /// <summary>Pushes the ground back, turns the wheel picture and moves the trigger ball onto the wheel.</summary>
     internal void Finish(Rigidbody body, float dt)
     {
+        InputsChanged = false;
         if (!float.IsFinite(_omega)) _omega = 0f;
         _spinAngle += _omega * dt;
         if (_spinAngle > MathF.Tau || _spinAngle < -MathF.Tau) _spinAngle %= MathF.Tau;
@@ -212,7 +224,22 @@ public sealed partial class WheelCollider
         _spinAngle = (_spinAngle + _omega * dt) % MathF.Tau;
     }
 
-    internal bool WantsToMove => _motorTorque != 0f || MathF.Abs(_omega) > 0.01f;
+    private bool TryHoldWithBrake(ref VehicleState state, float vForward, float bodyK, float inertia)
+    {
+        if (_capBrake <= 0f) return false;
+        float tyre = Math.Clamp(_impulseForward - vForward / bodyK, -_capForward, _capForward);
+        float tyreDelta = tyre - _impulseForward;
+        float spin = _omega - tyreDelta * _radius / inertia;
+        float brake = _impulseBrake - spin * inertia;
+        if (brake > _capBrake || brake < -_capBrake) return false;
+        _impulseForward = tyre;
+        _impulseBrake = brake;
+        _omega = 0f;
+        ApplyToBoth(ref state, _forwardDir * tyreDelta);
+        return true;
+    }
+
+    internal bool WantsToMove => InputsChanged || _motorTorque != 0f || MathF.Abs(_omega) > 0.01f;
 
     private void ApplyBrake()
     {

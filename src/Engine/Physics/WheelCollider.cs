@@ -29,6 +29,9 @@ public sealed partial class WheelCollider : Collider
     /// <summary>The vehicle body this wheel pushes; null while none is found.</summary>
     internal Rigidbody? Body;
 
+    /// <summary>Torque or steering changed since the last step: a resting vehicle wakes up for it.</summary>
+    internal bool InputsChanged;
+
     /// <summary>Suspension attachment point relative to the object, in its local axes.</summary>
     public Vector3 Center
     {
@@ -95,21 +98,28 @@ public sealed partial class WheelCollider : Collider
     public float MotorTorque
     {
         get => _motorTorque;
-        set { if (CheckFinite(value, "motor torque")) _motorTorque = value; }
+        set { if (CheckFinite(value, "motor torque") && _motorTorque != value) { _motorTorque = value; InputsChanged = true; } }
     }
 
     /// <summary>Brake torque in N·m (0 or more); it stops the wheel's spin, never reverses it.</summary>
     public float BrakeTorque
     {
         get => _brakeTorque;
-        set { if (CheckFinite(value, "brake torque")) _brakeTorque = MathF.Max(0f, value); }
+        set
+        {
+            if (!CheckFinite(value, "brake torque")) return;
+            value = MathF.Max(0f, value);
+            if (_brakeTorque == value) return;
+            _brakeTorque = value;
+            InputsChanged = true;
+        }
     }
 
     /// <summary>Steering angle in degrees about the object's up axis; positive turns right.</summary>
     public float SteerAngle
     {
         get => _steerAngle;
-        set { if (CheckFinite(value, "steer angle")) _steerAngle = value; }
+        set { if (CheckFinite(value, "steer angle") && _steerAngle != value) { _steerAngle = value; InputsChanged = true; } }
     }
 
     /// <summary>Wheel spin in revolutions per minute; positive when rolling forward.</summary>
