@@ -136,7 +136,7 @@ public sealed class CharacterController : Collider
         float lifted = 0f;
         if (lift > 0f)
         {
-            if (world.SweepCapsule(r, half, centre, Vector3.UnitY, lift + skin, layer, self, out float travel, out _, out _))
+            if (world.SweepCapsule(r, half, centre, Vector3.UnitY, lift + skin, layer, self, out float travel, out _, out _, out _))
             {
                 lifted = MathF.Max(0f, travel - skin);
                 if (lifted < rise - 1e-5f) flags |= CollisionFlags.Above;
@@ -154,7 +154,7 @@ public sealed class CharacterController : Collider
         {
             float len = remaining.Length();
             var dir = remaining / len;
-            if (!world.SweepCapsule(r, half, centre, dir, len + skin, layer, self, out float travel, out var normal, out _))
+            if (!world.SweepCapsule(r, half, centre, dir, len + skin, layer, self, out float travel, out var normal, out _, out _))
             {
                 centre += remaining;
                 break;
@@ -174,10 +174,14 @@ public sealed class CharacterController : Collider
         bool grounded = false;
         if (drop > 0f)
         {
-            if (world.SweepCapsule(r, half, centre, -Vector3.UnitY, drop + skin, layer, self, out float travel, out var normal, out _))
+            if (world.SweepCapsule(r, half, centre, -Vector3.UnitY, drop + skin, layer, self, out float travel, out var normal, out var point, out _))
             {
                 centre.Y -= MathF.Max(0f, travel - skin);
-                if (normal.Y >= minWalkY)
+                // Standing on the edge of a step counts as ground: the contact is under the
+                // lower cap and no higher than a step above where the feet started.
+                float footStart = start.Y + centreOffset.Y - half - r;
+                bool onStepEdge = point.Y < centre.Y - half && point.Y <= footStart + step + skin;
+                if (normal.Y >= minWalkY || onStepEdge)
                 {
                     flags |= CollisionFlags.Below;
                     grounded = true;

@@ -104,19 +104,21 @@ public sealed partial class PhysicsWorld
     /// Reports the travel before contact and the surface normal there.
     /// </summary>
     internal bool SweepCapsule(float radius, float halfLength, Vector3 centre, Vector3 dir, float distance, int layer,
-                               GameObject ignore, out float travel, out Vector3 surfaceNormal, out Collider? hitCollider)
+                               GameObject ignore, out float travel, out Vector3 surfaceNormal, out Vector3 point, out Collider? hitCollider)
     {
         travel = distance;
         surfaceNormal = Vector3.Zero;
+        point = Vector3.Zero;
         hitCollider = null;
         if (distance <= 0f) return false;
         SetQuery(-1, false, layer, null, ignore);
         var orientation = JQuaternion.Identity;
         bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, distance,
-            _sweepPre, _sweepPost, out var proxy, out _, out _, out var normal, out float lambda);
+            _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda);
         _queryIgnoreObject = null;
         if (!found) return false;
         travel = lambda;
+        point = pointB;
         surfaceNormal = -(Vector3)normal;
         float len = surfaceNormal.Length();
         surfaceNormal = len > 1e-6f ? surfaceNormal / len : -dir;
