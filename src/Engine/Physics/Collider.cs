@@ -24,14 +24,17 @@ public abstract class Collider : Component
     internal bool Pending;
     internal Rigidbody? Attached;
     internal JBody? OwnBody;
-    internal ColliderShape? Shape;
+    internal ColliderShape? Shape;       // the shape moved into place in its body, when it needs moving
+    internal RigidBodyShape? Proxy;      // what the world holds: Shape, or the bare shape at the body's origin
     internal RigidBodyShape[]? MeshShapes;
     internal Vector3 BuiltScale;
     internal Vector3 ShapeOffset;
     internal Quaternion ShapeRotation = Quaternion.Identity;
     internal int SyncedVersion;
     internal bool Driving;
+    internal bool MovedThisStep;
     internal Transform? CachedParent;
+    internal Transform? CachedTransform;
     internal List<Collider>? Overlaps;
     internal List<Collider>? PreviousOverlaps;
 
@@ -96,7 +99,7 @@ public abstract class Collider : Component
     {
         get
         {
-            var box = Shape?.WorldBoundingBox;
+            var box = Proxy?.WorldBoundingBox;
             if (box == null) return new Bounds(Transform.Position, Vector3.Zero);
             Vector3 min = box.Value.Min, max = box.Value.Max;
             return new Bounds((min + max) * 0.5f, max - min);

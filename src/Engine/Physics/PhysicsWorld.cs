@@ -14,7 +14,7 @@ namespace Stuntline.Engine;
 /// main thread. Everything here runs on the main thread; Jitter is stepped single-threaded by
 /// default (faster for worlds of this size).
 /// </summary>
-public sealed partial class PhysicsWorld : IRuntimeSystem
+public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 {
     /// <summary>A static collider moved further than this in one step is teleported instead of swept.</summary>
     internal const float TeleportDistance = 1f;
@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private readonly List<Collider> _standalone = new();
     private readonly List<Collider> _childColliders = new();
     private readonly List<Collider> _triggers = new();
+    private readonly List<WheelCollider> _wheels = new();
     private readonly List<Collider> _pending = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -107,7 +108,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         Flush();
-        if (Layers.Version != _layersVersion) DropSwitchedOffContacts();
+        if (Layers.Version != _layersVersion)
+        {
+            DropSwitchedOffContacts();
+            ZonesDirty = true;
+        }
         PreSync(dt);
         SimulateWheels(dt);
         _begunThisStep.Clear();
@@ -165,6 +170,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         _standalone.Clear();
         _childColliders.Clear();
         _triggers.Clear();
+        _wheels.Clear();
         _pending.Clear();
         _shapesById.Clear();
     }
@@ -173,6 +179,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     internal static Collider? OwnerOf(IDynamicTreeProxy? proxy) => proxy switch
     {
         ColliderShape cs => cs.Owner,
+        IOwnedShape os => os.Owner,
         RigidBodyShape rs => rs.RigidBody?.Tag as Collider,
         _ => null,
     };

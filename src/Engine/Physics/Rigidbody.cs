@@ -38,6 +38,8 @@ public sealed partial class Rigidbody : Component
     internal bool Driven;
     internal bool WakeRequested;
     internal bool ActiveBeforeStep;
+    internal bool MovedThisStep;
+    internal Transform CachedTransform = null!;
     private float _dampingDt;
 
     public float Mass
@@ -267,6 +269,7 @@ public sealed partial class Rigidbody : Component
     internal void Attach(JBody body, Transform t)
     {
         Body = body;
+        CachedTransform = t;
         BuiltScale = t.LossyScale;
         ComOffset = Vector3.Zero;
         SyncedVersion = t.Version;
