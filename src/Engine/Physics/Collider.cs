@@ -66,7 +66,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Friction coefficient, 0 or more; a contact uses the average of its two colliders.</summary>
+    /// <summary>Friction coefficient, 0 or more; a lasting contact uses the average of its two colliders.</summary>
     public float Friction
     {
         get => _friction;
@@ -74,10 +74,11 @@ public abstract class Collider : Component
         {
             if (!float.IsFinite(value) || value < 0f) { Log.Warn($"{this}: friction {value} ignored (must be 0 or more)"); return; }
             _friction = value;
+            if (Registered) World?.RefreshSurface(this);
         }
     }
 
-    /// <summary>Restitution 0 (no bounce) to 1; a contact uses the average of its two colliders.</summary>
+    /// <summary>Restitution 0 (no bounce) to 1; an impact uses the larger of its two colliders' values.</summary>
     public float Bounciness
     {
         get => _bounciness;
@@ -85,6 +86,7 @@ public abstract class Collider : Component
         {
             if (!float.IsFinite(value) || value < 0f || value > 1f) { Log.Warn($"{this}: bounciness {value} ignored (must be 0 to 1)"); return; }
             _bounciness = value;
+            if (Registered) World?.RefreshSurface(this);
         }
     }
 

@@ -36,8 +36,10 @@ public sealed partial class PhysicsWorld
         var c1 = OwnerOf(s1);
         var c2 = OwnerOf(s2);
         if (c1 == null || c2 == null) return;
+        // The library fixes an impact's restitution from the two bodies before this runs (the
+        // larger value); friction set here holds for the rest of the contact.
         cd.Friction = 0.5f * (c1.Friction + c2.Friction);
-        cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
+        cd.Restitution = MathF.Max(c1.Bounciness, c2.Bounciness);
         _pendingBegins.Add(new PendingBegin { Key1 = k1, Key2 = k2, Shape1 = s1, Shape2 = s2 });
     }
 

@@ -212,6 +212,7 @@ public sealed partial class PhysicsWorld
             t.Watcher = this;
         }
         _shapesById[c.Proxy.ShapeId] = c.Proxy;
+        RefreshSurface(c);
         if (c.IsTrigger)
         {
             c.Overlaps ??= new List<Collider>();
@@ -274,6 +275,31 @@ public sealed partial class PhysicsWorld
         if (_standalone.Remove(c) && c.CachedTransform is { } watched && !HasStandalone(watched)) watched.Watcher = null;
         _childColliders.Remove(c);
         _triggers.Remove(c);
+    }
+
+    /// <summary>Gives the library body the surface values of its colliders: the largest bounciness, the average friction.</summary>
+    internal void RefreshSurface(Collider c)
+    {
+        if (c.OwnBody != null)
+        {
+            c.OwnBody.Friction = c.Friction;
+            c.OwnBody.Restitution = c.Bounciness;
+            return;
+        }
+        var rb = c.Attached;
+        if (rb?.Body == null) return;
+        float friction = 0f, bounce = 0f;
+        int n = 0;
+        foreach (var other in rb.Colliders)
+        {
+            if (other.Proxy == null || other.IsTrigger) continue;
+            friction += other.Friction;
+            bounce = MathF.Max(bounce, other.Bounciness);
+            n++;
+        }
+        if (n == 0) return;
+        rb.Body.Friction = friction / n;
+        rb.Body.Restitution = bounce;
     }
 
     private bool HasStandalone(Transform t)
