@@ -59,15 +59,15 @@ public sealed partial class PhysicsWorld
             var p = _pendingBegins[i];
             var c1 = OwnerOf(p.Shape1);
             var c2 = OwnerOf(p.Shape2);
+            Arbiter? arbiter = null;
             bool valid = c1 != null && c2 != null && c1.Registered && c2.Registered
                          && p.Shape1.RigidBody != null && p.Shape2.RigidBody != null
-                         && _world.GetArbiter(p.Key1, p.Key2, out var arb) && arb != null;
+                         && _world.GetArbiter(p.Key1, p.Key2, out arbiter) && arbiter != null;
             if (!valid)
             {
                 _pendingBegins.RemoveAt(i--);
                 continue;
             }
-            _world.GetArbiter(p.Key1, p.Key2, out var arbiter);
             if (!Touching(arbiter!))
             {
                 p.Steps++;

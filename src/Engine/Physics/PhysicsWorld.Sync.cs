@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
             if (rb.Driven) WakeContacts(body);
             rb.UpdateDamping(dt);
             rb.ApplyForces(dt, gravity);
+            rb.WakeRequested = false;
             rb.PreStepVelocity = body.Velocity;
             rb.ActiveBeforeStep = body.IsActive;
             if (rb.CollisionDetectionMode == CollisionDetectionMode.Automatic)
@@ -177,7 +178,6 @@ public sealed partial class PhysicsWorld
                 RecoverFromNaN(rb, body);
                 continue;
             }
-            rb.WakeRequested = false;
             if (!rb.IsKinematic) LimitSpin(rb, body);
             rb.WritePose();
             if (rb.Driven)

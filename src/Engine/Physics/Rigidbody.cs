@@ -191,6 +191,7 @@ public sealed partial class Rigidbody : Component
             if (Body == null) { _pendingVelocity = value; return; }
             if (_isKinematic) return;
             Body.Velocity = MaskLinear(value);
+            WakeRequested = true;
         }
     }
 
@@ -205,6 +206,7 @@ public sealed partial class Rigidbody : Component
             if (Body == null) { _pendingAngularVelocity = value; return; }
             if (_isKinematic) return;
             Body.AngularVelocity = MaskAngular(value);
+            WakeRequested = true;
         }
     }
 
