@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld
 
         if (c.IsMesh)
         {
+            if (c.IsTrigger) Log.Warn($"{c}: a mesh collider cannot be a trigger zone; it stays solid");
             var shapes = c.BuildMeshShapes(scale);
             if (shapes == null) return;
             var body = CreateOwnBody(c, t);

@@ -58,14 +58,14 @@ public sealed partial class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set { if (CheckDrag(value, "drag")) { _drag = value; _dampingDt = 0f; } }
+        set { if (_drag != value && CheckDrag(value, "drag")) { _drag = value; _dampingDt = 0f; } }
     }
 
     /// <summary>Angular drag per second, as <see cref="Drag"/> for spin.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set { if (CheckDrag(value, "angular drag")) { _angularDrag = value; _dampingDt = 0f; } }
+        set { if (_angularDrag != value && CheckDrag(value, "angular drag")) { _angularDrag = value; _dampingDt = 0f; } }
     }
 
     /// <summary>Spin is capped at this many radians per second after each step.</summary>
