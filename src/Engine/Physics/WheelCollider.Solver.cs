@@ -71,7 +71,9 @@ public sealed partial class WheelCollider
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * MathX.Deg2Rad);
         var heading = Vector3.Transform(Vector3.UnitZ, rot * steer);
         var forward = heading - normal * Vector3.Dot(heading, normal);
+        // Heading straight into the ground (a wheel on its face): any direction along the ground will do.
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.Transform(Vector3.UnitX, rot), normal);
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, normal);
         forward = Vector3.Normalize(forward);
         _forwardDir = forward;
         _sideDir = Vector3.Normalize(Vector3.Cross(normal, forward));
