@@ -9,8 +9,8 @@ namespace Stuntline.Engine;
 
 /// <summary>
 /// Speed and memory figures of the physics layer on a level-sized world: 300 static colliders
-/// (boxes, ramps and 20 trigger zones), 60 dynamic bodies and one four-wheel vehicle driving
-/// circles through them, stepped at 0.02 s.
+/// (boxes, ramps and two dozen trigger zones), 60 dynamic bodies and one four-wheel vehicle
+/// driving circles through some of the zones, stepped at 0.02 s.
 /// </summary>
 public static class PhysicsBenchmarks
 {

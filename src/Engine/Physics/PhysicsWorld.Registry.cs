@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         var body = rb.Body;
-        if (body == null) return;
+        if (body == null || _disposed) return;
         WakeContacts(body);
         foreach (var c in rb.Colliders)
         {
@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return;
         c.Registered = false;
+        if (_disposed) return;
         Detach(c);
         foreach (var t in _triggers)
         {

@@ -68,6 +68,8 @@ public sealed partial class PhysicsWorld
             foreach (var other in current)
                 if (!previous.Contains(other)) _triggerEvents.Add(new TriggerEvent(zone, other, true));
         }
+        foreach (var c in _movedStandalone) c.MovedThisStep = false;
+        _movedStandalone.Clear();
     }
 
     /// <summary>Notes the world boxes of a body that moved this step, to find the zones worth testing (called by the write-back).</summary>
@@ -95,7 +97,6 @@ public sealed partial class PhysicsWorld
     {
         foreach (var c in _movedStandalone)
             if (c.MovedThisStep && c.Proxy != null) _moverBoxes.Add(c.Proxy.WorldBoundingBox);
-        _movedStandalone.Clear();
     }
 
     private static bool IsMoving(Rigidbody rb)

@@ -165,6 +165,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     {
         if (_disposed) return;
         _disposed = true;
+        foreach (var c in _standalone)
+            if (c.CachedTransform != null) c.CachedTransform.Watcher = null;
+        foreach (var rb in _bodies) rb.Body = null;
+        _changedTransforms.Clear();
         _world.Dispose();
         _bodies.Clear();
         _standalone.Clear();
