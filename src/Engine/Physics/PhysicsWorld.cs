@@ -23,8 +23,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 
     // A body sleeps after a second below both speeds (the library's defaults, about 0.3, would
     // put a slowly rolling ball or a creeping car to sleep).
-    private const float SleepSpeed = 0.05f;
-    private const float SleepAngularSpeed = 0.05f;
+    private const float SleepSpeed = 0.1f;
+    private const float SleepAngularSpeed = 0.1f;
+
+    // Two solver substeps per 0.02 s step: with one, a ten-high brick wall walks apart and never
+    // rests; with two it settles within two seconds and costs less once asleep.
+    internal const int DefaultSubsteps = 2;
 
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
@@ -45,7 +49,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 
     public PhysicsWorld()
     {
-        _world = new World { AllowDeactivation = true };
+        _world = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps };
         _world.Gravity = Jitter2.LinearMath.JVector.Zero; // bodies get gravity from us, without the library's one-step lag
         _world.BroadPhaseFilter = new CollisionFilter(Layers);
         _onBeginCollide = OnBeginCollide;
@@ -92,7 +96,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     /// <summary>Steps the library on its worker threads; off by default (small worlds step faster on one thread).</summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Solver substeps per step (1 to 8): more helps tall stacks and heavy-on-light contacts.</summary>
+    /// <summary>Solver substeps per step (1 to 8, default 2): more helps tall stacks and heavy-on-light contacts.</summary>
     public int SubstepCount
     {
         get => _world.SubstepCount;
