@@ -31,6 +31,6 @@ public sealed class BoxCollider : Collider
         var s = Vector3.Abs(_size * scale);
         int flat = (s.X <= 0f ? 1 : 0) + (s.Y <= 0f ? 1 : 0) + (s.Z <= 0f ? 1 : 0);
         if (flat > 1) return null;
-        return new BoxShape(MathF.Max(s.X, MinThickness), MathF.Max(s.Y, MinThickness), MathF.Max(s.Z, MinThickness));
+        return new OwnedBoxShape(this, MathF.Max(s.X, MinThickness), MathF.Max(s.Y, MinThickness), MathF.Max(s.Z, MinThickness));
     }
 }

@@ -69,6 +69,6 @@ public sealed class CapsuleCollider : Collider
         if (r <= 0f || h <= 0f) return null;
         // A capsule shorter than its two caps is a sphere of that height.
         if (h < 2f * r) r = h * 0.5f;
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return new OwnedCapsuleShape(this, r, MathF.Max(0f, h - 2f * r));
     }
 }

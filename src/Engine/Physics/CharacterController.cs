@@ -82,6 +82,8 @@ public sealed class CharacterController : Collider
     public Vector3 Velocity { get; private set; }
 
     internal override bool ActsAsBody => true;
+
+    /// <summary>Always has its own kinematic body, also when placed under a <see cref="Rigidbody"/>.</summary>
     internal override bool FollowsTransform => true;
 
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
@@ -89,7 +91,7 @@ public sealed class CharacterController : Collider
         rotation = Quaternion.Identity;
         offset = _center * scale;
         if (!Dimensions(scale, out float r, out float half)) return null;
-        return new CapsuleShape(r, 2f * half);
+        return new OwnedCapsuleShape(this, r, 2f * half);
     }
 
     /// <summary>

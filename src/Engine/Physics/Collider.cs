@@ -24,14 +24,17 @@ public abstract class Collider : Component
     internal bool Pending;
     internal Rigidbody? Attached;
     internal JBody? OwnBody;
-    internal ColliderShape? Shape;
+    internal ColliderShape? Shape;       // the shape moved into place in its body, when it needs moving
+    internal RigidBodyShape? Proxy;      // what the world holds: Shape, or the bare shape at the body's origin
     internal RigidBodyShape[]? MeshShapes;
     internal Vector3 BuiltScale;
     internal Vector3 ShapeOffset;
     internal Quaternion ShapeRotation = Quaternion.Identity;
     internal int SyncedVersion;
     internal bool Driving;
+    internal bool MovedThisStep;
     internal Transform? CachedParent;
+    internal Transform? CachedTransform;
     internal List<Collider>? Overlaps;
     internal List<Collider>? PreviousOverlaps;
 
@@ -63,7 +66,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Friction coefficient, 0 or more; a contact uses the average of its two colliders.</summary>
+    /// <summary>Friction coefficient, 0 or more; a lasting contact uses the average of its two colliders.</summary>
     public float Friction
     {
         get => _friction;
@@ -71,10 +74,11 @@ public abstract class Collider : Component
         {
             if (!float.IsFinite(value) || value < 0f) { Log.Warn($"{this}: friction {value} ignored (must be 0 or more)"); return; }
             _friction = value;
+            if (Registered) World?.RefreshSurface(this);
         }
     }
 
-    /// <summary>Restitution 0 (no bounce) to 1; a contact uses the average of its two colliders.</summary>
+    /// <summary>Restitution 0 (no bounce) to 1; an impact uses the larger of its two colliders' values.</summary>
     public float Bounciness
     {
         get => _bounciness;
@@ -82,6 +86,7 @@ public abstract class Collider : Component
         {
             if (!float.IsFinite(value) || value < 0f || value > 1f) { Log.Warn($"{this}: bounciness {value} ignored (must be 0 to 1)"); return; }
             _bounciness = value;
+            if (Registered) World?.RefreshSurface(this);
         }
     }
 
@@ -96,7 +101,7 @@ public abstract class Collider : Component
     {
         get
         {
-            var box = Shape?.WorldBoundingBox;
+            var box = Proxy?.WorldBoundingBox;
             if (box == null) return new Bounds(Transform.Position, Vector3.Zero);
             Vector3 min = box.Value.Min, max = box.Value.Max;
             return new Bounds((min + max) * 0.5f, max - min);

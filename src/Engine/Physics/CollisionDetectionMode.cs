@@ -3,7 +3,7 @@ namespace Stuntline.Engine;
 /// <summary>When a body uses continuous collision detection (sweeps that stop fast bodies tunnelling).</summary>
 public enum CollisionDetectionMode
 {
-    /// <summary>Continuous only in steps where the body moves more than a quarter of its own size.</summary>
+    /// <summary>Continuous only in steps where the body moves more than half its own size plus 10 cm.</summary>
     Automatic = 0,
 
     /// <summary>Always continuous.</summary>

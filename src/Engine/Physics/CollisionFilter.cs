@@ -19,7 +19,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         var a = PhysicsWorld.OwnerOf(proxyA);
         var b = PhysicsWorld.OwnerOf(proxyB);
         if (a is null || b is null) return true;
-        if (a.IsTrigger || b.IsTrigger || a.IsSensor || b.IsSensor) return false;
+        if ((a.IsTrigger && !a.IsMesh) || (b.IsTrigger && !b.IsMesh) || a.IsSensor || b.IsSensor) return false;
         return _layers.Collide(a.GameObject.Layer, b.GameObject.Layer);
     }
 }

@@ -67,7 +67,7 @@ public sealed class ConvexCollider : Collider
         }
         try
         {
-            return new PointCloudShape(scaled);
+            return new OwnedPointCloudShape(this, scaled);
         }
         catch (ArgumentException)
         {

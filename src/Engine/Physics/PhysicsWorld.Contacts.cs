@@ -36,8 +36,10 @@ public sealed partial class PhysicsWorld
         var c1 = OwnerOf(s1);
         var c2 = OwnerOf(s2);
         if (c1 == null || c2 == null) return;
+        // The library fixes an impact's restitution from the two bodies before this runs (the
+        // larger value); friction set here holds for the rest of the contact.
         cd.Friction = 0.5f * (c1.Friction + c2.Friction);
-        cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
+        cd.Restitution = MathF.Max(c1.Bounciness, c2.Bounciness);
         _pendingBegins.Add(new PendingBegin { Key1 = k1, Key2 = k2, Shape1 = s1, Shape2 = s2 });
     }
 
@@ -57,15 +59,15 @@ public sealed partial class PhysicsWorld
             var p = _pendingBegins[i];
             var c1 = OwnerOf(p.Shape1);
             var c2 = OwnerOf(p.Shape2);
+            Arbiter? arbiter = null;
             bool valid = c1 != null && c2 != null && c1.Registered && c2.Registered
                          && p.Shape1.RigidBody != null && p.Shape2.RigidBody != null
-                         && _world.GetArbiter(p.Key1, p.Key2, out var arb) && arb != null;
+                         && _world.GetArbiter(p.Key1, p.Key2, out arbiter) && arbiter != null;
             if (!valid)
             {
                 _pendingBegins.RemoveAt(i--);
                 continue;
             }
-            _world.GetArbiter(p.Key1, p.Key2, out var arbiter);
             if (!Touching(arbiter!))
             {
                 p.Steps++;

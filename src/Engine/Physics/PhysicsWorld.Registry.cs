@@ -30,19 +30,26 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         var body = rb.Body;
-        if (body == null) return;
+        if (body == null || _disposed) return;
         WakeContacts(body);
         foreach (var c in rb.Colliders)
         {
             ForgetShapes(c);
             c.Shape = null;
+            c.Proxy = null;
             c.Attached = null;
             _childColliders.Remove(c);
             _triggers.Remove(c);
             MarkShapeDirty(c);
         }
         rb.Colliders.Clear();
-        foreach (var w in rb.Wheels) w.Body = null;
+        foreach (var w in rb.Wheels)
+        {
+            w.Body = null;
+            w.Attached = null;
+            _wheels.Remove(w);
+            MarkShapeDirty(w);
+        }
         rb.Wheels.Clear();
         _dirtyBodies.Remove(rb);
         _bodies.Remove(rb);
@@ -65,6 +72,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return;
         c.Registered = false;
+        if (_disposed) return;
         Detach(c);
         foreach (var t in _triggers)
         {
@@ -127,16 +135,19 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        ZonesDirty = true;
         var t = c.Transform;
+        c.CachedTransform = t;
         var scale = t.LossyScale;
         c.BuiltScale = scale;
         c.SyncedVersion = t.Version;
         c.CachedParent = t.Parent;
         c.Driving = false;
-        var rb = c.IsMesh ? null : FindBody(c);
+        var rb = c.IsMesh || c.FollowsTransform ? null : FindBody(c);
 
         if (c.IsMesh)
         {
+            if (c.IsTrigger) Log.Warn($"{c}: a mesh collider cannot be a trigger zone; it stays solid");
             var shapes = c.BuildMeshShapes(scale);
             if (shapes == null) return;
             var body = CreateOwnBody(c, t);
@@ -145,6 +156,7 @@ public sealed partial class PhysicsWorld
             c.MeshShapes = shapes;
             foreach (var s in shapes) _shapesById[s.ShapeId] = s;
             _standalone.Add(c);
+            t.Watcher = this;
             return;
         }
 
@@ -157,6 +169,11 @@ public sealed partial class PhysicsWorld
                 return;
             }
             rb.Wheels.Add(wheel);
+            wheel.Attached = rb;
+            wheel.GetWorldPose(out wheel.SensorCentre, out _);
+            _wheels.Add(wheel);
+            rb.WakeUp();
+            return;
         }
 
         var inner = c.BuildShape(scale, out var offset, out var innerRotation);
@@ -170,6 +187,7 @@ public sealed partial class PhysicsWorld
             var shape = new ColliderShape(c, inner, pivotOffset, rb.ComOffset, rotation);
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
+            c.Proxy = shape;
             c.Attached = rb;
             rb.Colliders.Add(c);
             if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
@@ -179,13 +197,24 @@ public sealed partial class PhysicsWorld
         else
         {
             var body = CreateOwnBody(c, t);
-            var shape = new ColliderShape(c, inner, offset, Vector3.Zero, innerRotation);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A shape centred on its object goes in bare: the library's exact ray tests then apply.
+            bool centred = offset.LengthSquared() < 1e-12f && Rigidbody.SameRotation(innerRotation, Quaternion.Identity);
+            if (centred)
+            {
+                c.Proxy = inner;
+            }
+            else
+            {
+                c.Shape = new ColliderShape(c, inner, offset, Vector3.Zero, innerRotation);
+                c.Proxy = c.Shape;
+            }
+            body.AddShape(c.Proxy, MassInertiaUpdateMode.Preserve);
             body.MotionType = c.FollowsTransform ? MotionType.Kinematic : MotionType.Static;
-            c.Shape = shape;
             _standalone.Add(c);
+            t.Watcher = this;
         }
-        _shapesById[c.Shape.ShapeId] = c.Shape;
+        _shapesById[c.Proxy.ShapeId] = c.Proxy;
+        RefreshSurface(c);
         if (c.IsTrigger)
         {
             c.Overlaps ??= new List<Collider>();
@@ -208,6 +237,7 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        ZonesDirty = true;
         ForgetShapes(c);
         if (c.OwnBody != null)
         {
@@ -215,10 +245,10 @@ public sealed partial class PhysicsWorld
             _world.Remove(c.OwnBody);
             c.OwnBody = null;
         }
-        else if (c.Shape != null && c.Attached?.Body is { } body && c.Shape.RigidBody == body)
+        else if (c.Proxy != null && c.Attached?.Body is { } body && c.Proxy.RigidBody == body)
         {
             WakeContacts(body);
-            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            body.RemoveShape(c.Proxy, MassInertiaUpdateMode.Preserve);
         }
         if (c.Attached != null)
         {
@@ -231,21 +261,59 @@ public sealed partial class PhysicsWorld
         }
         if (c is WheelCollider wheel)
         {
-            wheel.Body?.Wheels.Remove(wheel);
+            if (wheel.Body != null)
+            {
+                wheel.Body.Wheels.Remove(wheel);
+                wheel.Body.WakeUp();
+            }
             wheel.Body = null;
+            _wheels.Remove(wheel);
         }
         c.Shape = null;
+        c.Proxy = null;
         c.MeshShapes = null;
         c.Attached = null;
         c.Driving = false;
-        _standalone.Remove(c);
+        if (_standalone.Remove(c) && c.CachedTransform is { } watched && !HasStandalone(watched)) watched.Watcher = null;
         _childColliders.Remove(c);
         _triggers.Remove(c);
     }
 
+    /// <summary>Gives the library body the surface values of its colliders: the largest bounciness, the average friction.</summary>
+    internal void RefreshSurface(Collider c)
+    {
+        if (c.OwnBody != null)
+        {
+            c.OwnBody.Friction = c.Friction;
+            c.OwnBody.Restitution = c.Bounciness;
+            return;
+        }
+        var rb = c.Attached;
+        if (rb?.Body == null) return;
+        float friction = 0f, bounce = 0f;
+        int n = 0;
+        foreach (var other in rb.Colliders)
+        {
+            if (other.Proxy == null || other.IsTrigger) continue;
+            friction += other.Friction;
+            bounce = MathF.Max(bounce, other.Bounciness);
+            n++;
+        }
+        if (n == 0) return;
+        rb.Body.Friction = friction / n;
+        rb.Body.Restitution = bounce;
+    }
+
+    private bool HasStandalone(Transform t)
+    {
+        foreach (var comp in t.GameObject.Components)
+            if (comp is Collider { OwnBody: not null }) return true;
+        return false;
+    }
+
     private void ForgetShapes(Collider c)
     {
-        if (c.Shape != null) _shapesById.Remove(c.Shape.ShapeId);
+        if (c.Proxy != null) _shapesById.Remove(c.Proxy.ShapeId);
         if (c.MeshShapes != null)
             foreach (var s in c.MeshShapes) _shapesById.Remove(s.ShapeId);
     }

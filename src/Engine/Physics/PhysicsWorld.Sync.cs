@@ -7,6 +7,11 @@ namespace Stuntline.Engine;
 // Keeping bodies and transforms in step around each physics step.
 public sealed partial class PhysicsWorld
 {
+    private readonly HashSet<Transform> _changedTransforms = new();
+    private readonly List<Collider> _drivingStandalone = new();
+
+    void ITransformWatcher.TransformChanged(Transform transform) => _changedTransforms.Add(transform);
+
     private void PreSync(float dt)
     {
         var gravity = _gravity;
@@ -14,24 +19,46 @@ public sealed partial class PhysicsWorld
         {
             var body = rb.Body;
             if (body == null) continue;
-            if (rb.Transform.Version != rb.SyncedVersion)
+            rb.MovedThisStep = false;
+            bool moved = rb.CachedTransform.Version != rb.SyncedVersion;
+            if (!moved && !rb.HasPendingWork && !body.IsActive)
+            {
+                // Asleep and untouched: nothing to do until something wakes it.
+                rb.ActiveBeforeStep = false;
+                rb.PreStepVelocity = Vector3.Zero;
+                continue;
+            }
+            if (moved)
             {
                 rb.TeleportToTransform();
                 WakeContacts(body);
+                rb.MovedThisStep = true;
             }
+            if (rb.HasMoves) rb.MovedThisStep = true;
             rb.ApplyMoves(dt);
             if (rb.Driven) WakeContacts(body);
             rb.UpdateDamping(dt);
             rb.ApplyForces(dt, gravity);
+            rb.WakeRequested = false;
             rb.PreStepVelocity = body.Velocity;
             rb.ActiveBeforeStep = body.IsActive;
             if (rb.CollisionDetectionMode == CollisionDetectionMode.Automatic)
             {
-                bool fast = !rb.IsKinematic && body.IsActive && rb.PreStepVelocity.Length() * dt > 0.25f * rb.MinExtent;
+                // Slower bodies cannot cross both their own half size and a 10 cm wall in one step.
+                bool fast = !rb.IsKinematic && body.IsActive && rb.PreStepVelocity.Length() * dt > 0.5f * rb.MinExtent + 0.1f;
                 if (body.EnableCcd != fast) body.EnableCcd = fast;
             }
         }
-        foreach (var c in _standalone) SyncStandalone(c, dt);
+        // Only colliders whose transforms changed (or that are still being swept) need a look.
+        foreach (var c in _drivingStandalone) if (c.Driving) _changedTransforms.Add(c.CachedTransform!);
+        _drivingStandalone.Clear();
+        foreach (var t in _changedTransforms)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider { Registered: true } c && c.CachedTransform == t && c.OwnBody != null) SyncStandalone(c, dt);
+        }
+        _changedTransforms.Clear();
         foreach (var c in _childColliders) SyncChild(c);
         if (_pending.Count > 0) Flush();
     }
@@ -44,16 +71,19 @@ public sealed partial class PhysicsWorld
     private void SyncStandalone(Collider c, float dt)
     {
         var body = c.OwnBody;
+        c.MovedThisStep = c.Driving;
+        if (c.Driving) _movedStandalone.Add(c);
         if (body == null) return;
-        var t = c.Transform;
-        if (t.Parent != c.CachedParent)
-        {
-            MarkShapeDirty(c);
-            return;
-        }
+        var t = c.CachedTransform!;
         if (t.Version == c.SyncedVersion)
         {
             if (c.Driving) StopDriving(c, body);
+            return;
+        }
+        // Re-parenting bumps the version too; the collider may now belong to a body.
+        if (t.Parent != c.CachedParent)
+        {
+            MarkShapeDirty(c);
             return;
         }
         c.SyncedVersion = t.Version;
@@ -73,6 +103,8 @@ public sealed partial class PhysicsWorld
         }
         if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
         WakeContacts(body);
+        if (!c.MovedThisStep) _movedStandalone.Add(c);
+        c.MovedThisStep = true;
         if (delta.Length() > TeleportDistance || angle > TeleportAngle)
         {
             body.Position = pos;
@@ -85,6 +117,7 @@ public sealed partial class PhysicsWorld
         body.Velocity = delta / dt;
         body.AngularVelocity = PhysicsMath.AngularVelocityBetween(body.Orientation, rot, dt);
         c.Driving = true;
+        _drivingStandalone.Add(c);
     }
 
     private static void StopDriving(Collider c, JBody body)
@@ -121,10 +154,12 @@ public sealed partial class PhysicsWorld
 
     private void PostSync()
     {
+        _moverBoxes.Clear();
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
             if (body == null) continue;
+            if (body.IsActive || rb.ActiveBeforeStep || rb.MovedThisStep) AddMover(rb);
             if (rb.IsKinematic && !rb.Driven) continue;
             if (!body.IsActive && !rb.Driven)
             {
@@ -143,7 +178,6 @@ public sealed partial class PhysicsWorld
                 RecoverFromNaN(rb, body);
                 continue;
             }
-            rb.WakeRequested = false;
             if (!rb.IsKinematic) LimitSpin(rb, body);
             rb.WritePose();
             if (rb.Driven)

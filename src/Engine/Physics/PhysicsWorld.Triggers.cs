@@ -1,5 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace Stuntline.Engine;
 
@@ -25,12 +27,23 @@ public sealed partial class PhysicsWorld
         public readonly bool Enter;
     }
 
+    private readonly List<JBoundingBox> _moverBoxes = new();
+    private readonly List<Collider> _movedStandalone = new();
+
+    /// <summary>Set when colliders come, go or change: every zone is tested again.</summary>
+    internal bool ZonesDirty;
+
     private void UpdateTriggers()
     {
+        CollectStandaloneMovers();
+        bool all = ZonesDirty;
+        ZonesDirty = false;
         foreach (var zone in _triggers)
         {
-            var shape = zone.Shape;
+            var shape = zone.Proxy;
             if (shape?.RigidBody == null) continue;
+            // A resting zone that nothing moving touches keeps what it had: its overlaps cannot change.
+            if (!all && !NeedsTest(zone, shape)) continue;
             var current = zone.PreviousOverlaps!;
             zone.PreviousOverlaps = zone.Overlaps;
             zone.Overlaps = current;
@@ -47,18 +60,66 @@ public sealed partial class PhysicsWorld
                 if (!Overlapping(zone, shape, other, otherShape)) continue;
                 current.Add(other);
             }
+            foreach (var wheel in _wheels)
+                if (WheelInZone(zone, shape, wheel)) current.Add(wheel);
 
             foreach (var other in previous)
                 if (!current.Contains(other)) _triggerEvents.Add(new TriggerEvent(zone, other, false));
             foreach (var other in current)
                 if (!previous.Contains(other)) _triggerEvents.Add(new TriggerEvent(zone, other, true));
         }
+        foreach (var c in _movedStandalone) c.MovedThisStep = false;
+        _movedStandalone.Clear();
     }
 
-    private bool Overlapping(Collider zone, ColliderShape shape, Collider other, RigidBodyShape otherShape)
+    /// <summary>Notes the world boxes of a body that moved this step, to find the zones worth testing (called by the write-back).</summary>
+    private void AddMover(Rigidbody rb)
+    {
+        bool any = false;
+        var box = default(JBoundingBox);
+        foreach (var c in rb.Colliders)
+            if (c.Proxy != null) Merge(ref box, ref any, c.Proxy.WorldBoundingBox);
+        foreach (var w in rb.Wheels)
+        {
+            var r = new Vector3(w.Radius);
+            Merge(ref box, ref any, new JBoundingBox(w.SensorCentre - r, w.SensorCentre + r));
+        }
+        if (any) _moverBoxes.Add(box);
+    }
+
+    private static void Merge(ref JBoundingBox box, ref bool any, in JBoundingBox next)
+    {
+        box = any ? JBoundingBox.CreateMerged(box, next) : next;
+        any = true;
+    }
+
+    private void CollectStandaloneMovers()
+    {
+        foreach (var c in _movedStandalone)
+            if (c.MovedThisStep && c.Proxy != null) _moverBoxes.Add(c.Proxy.WorldBoundingBox);
+    }
+
+    private static bool IsMoving(Rigidbody rb)
+        => rb.Body != null && (rb.Body.IsActive || rb.ActiveBeforeStep || rb.MovedThisStep);
+
+    private static bool IsMoving(Collider c)
+        => c.Attached != null ? IsMoving(c.Attached) : c.MovedThisStep;
+
+    private bool NeedsTest(Collider zone, RigidBodyShape shape)
+    {
+        if (zone.Attached != null || zone.OwnBody == null || zone.OwnBody.MotionType != Jitter2.Dynamics.MotionType.Static) return true;
+        foreach (var c in zone.Overlaps!)
+            if (IsMoving(c)) return true;
+        var box = shape.WorldBoundingBox;
+        foreach (var m in _moverBoxes)
+            if (!JBoundingBox.Disjoint(box, m)) return true;
+        return false;
+    }
+
+    private bool Overlapping(Collider zone, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
         // Two zones meet once: the pair is kept by the zone with the smaller shape id.
-        if (other.IsTrigger && other.Shape != null && other.Shape.ShapeId < shape.ShapeId) return false;
+        if (other.IsTrigger && other.Proxy != null && other.Proxy.ShapeId < shape.ShapeId) return false;
         if (zone.Attached != null && zone.Attached == other.Attached) return false;
         if (!zone.ActsAsBody && !other.ActsAsBody) return false;
         if (!Layers.Collide(zone.GameObject.Layer, other.GameObject.Layer)) return false;
@@ -66,6 +127,20 @@ public sealed partial class PhysicsWorld
         var b = otherShape.RigidBody;
         if (b == null) return false;
         return NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position);
+    }
+
+    private bool WheelInZone(Collider zone, RigidBodyShape shape, WheelCollider wheel)
+    {
+        if (wheel.Body == null || wheel.Attached == zone.Attached) return false;
+        float r = wheel.Radius;
+        var c = wheel.SensorCentre;
+        var box = shape.WorldBoundingBox;
+        if (c.X + r < box.Min.X || c.X - r > box.Max.X || c.Y + r < box.Min.Y || c.Y - r > box.Max.Y
+            || c.Z + r < box.Min.Z || c.Z - r > box.Max.Z) return false;
+        if (!Layers.Collide(zone.GameObject.Layer, wheel.GameObject.Layer)) return false;
+        var body = shape.RigidBody!;
+        var ball = SupportPrimitives.CreateSphere(r);
+        return NarrowPhase.Overlap(ball, shape, JQuaternion.Identity, body.Orientation, c, body.Position);
     }
 
     private void DispatchTriggers()

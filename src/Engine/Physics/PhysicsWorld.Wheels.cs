@@ -51,8 +51,14 @@ public sealed partial class PhysicsWorld
         foreach (var w in wheels) w.Prepare(this, rb, state);
         foreach (var w in wheels) w.SolveSuspension(ref state, dt, weightShare);
         foreach (var w in wheels) w.PrepareFriction(state, dt);
+        // Passes stop early once they change the body's speed by less than 0.1 mm/s.
+        float settled = 1e-4f * rb.Mass;
         for (int pass = 0; pass < FrictionPasses; pass++)
-            foreach (var w in wheels) w.SolveFriction(ref state);
+        {
+            float change = 0f;
+            foreach (var w in wheels) change += w.SolveFriction(ref state);
+            if (change < settled) break;
+        }
 
         if (Rigidbody.Finite(state.Velocity) && Rigidbody.Finite(state.AngularVelocity))
         {

@@ -14,7 +14,7 @@ namespace Stuntline.Engine;
 /// main thread. Everything here runs on the main thread; Jitter is stepped single-threaded by
 /// default (faster for worlds of this size).
 /// </summary>
-public sealed partial class PhysicsWorld : IRuntimeSystem
+public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 {
     /// <summary>A static collider moved further than this in one step is teleported instead of swept.</summary>
     internal const float TeleportDistance = 1f;
@@ -23,14 +23,19 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     // A body sleeps after a second below both speeds (the library's defaults, about 0.3, would
     // put a slowly rolling ball or a creeping car to sleep).
-    private const float SleepSpeed = 0.05f;
-    private const float SleepAngularSpeed = 0.05f;
+    private const float SleepSpeed = 0.1f;
+    private const float SleepAngularSpeed = 0.1f;
+
+    // Two solver substeps per 0.02 s step: with one, a ten-high brick wall walks apart and never
+    // rests; with two it settles within two seconds and costs less once asleep.
+    internal const int DefaultSubsteps = 2;
 
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _standalone = new();
     private readonly List<Collider> _childColliders = new();
     private readonly List<Collider> _triggers = new();
+    private readonly List<WheelCollider> _wheels = new();
     private readonly List<Collider> _pending = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -44,7 +49,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     public PhysicsWorld()
     {
-        _world = new World { AllowDeactivation = true };
+        _world = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps };
         _world.Gravity = Jitter2.LinearMath.JVector.Zero; // bodies get gravity from us, without the library's one-step lag
         _world.BroadPhaseFilter = new CollisionFilter(Layers);
         _onBeginCollide = OnBeginCollide;
@@ -91,7 +96,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     /// <summary>Steps the library on its worker threads; off by default (small worlds step faster on one thread).</summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Solver substeps per step (1 to 8): more helps tall stacks and heavy-on-light contacts.</summary>
+    /// <summary>Solver substeps per step (1 to 8, default 2): more helps tall stacks and heavy-on-light contacts.</summary>
     public int SubstepCount
     {
         get => _world.SubstepCount;
@@ -107,7 +112,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         Flush();
-        if (Layers.Version != _layersVersion) DropSwitchedOffContacts();
+        if (Layers.Version != _layersVersion)
+        {
+            DropSwitchedOffContacts();
+            ZonesDirty = true;
+        }
         PreSync(dt);
         SimulateWheels(dt);
         _begunThisStep.Clear();
@@ -160,11 +169,16 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (_disposed) return;
         _disposed = true;
+        foreach (var c in _standalone)
+            if (c.CachedTransform != null) c.CachedTransform.Watcher = null;
+        foreach (var rb in _bodies) rb.Body = null;
+        _changedTransforms.Clear();
         _world.Dispose();
         _bodies.Clear();
         _standalone.Clear();
         _childColliders.Clear();
         _triggers.Clear();
+        _wheels.Clear();
         _pending.Clear();
         _shapesById.Clear();
     }
@@ -173,6 +187,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     internal static Collider? OwnerOf(IDynamicTreeProxy? proxy) => proxy switch
     {
         ColliderShape cs => cs.Owner,
+        IOwnedShape os => os.Owner,
         RigidBodyShape rs => rs.RigidBody?.Tag as Collider,
         _ => null,
     };

@@ -80,6 +80,10 @@ public sealed partial class Rigidbody
         _hasMoveRotation = true;
     }
 
+    internal bool HasMoves => _hasMovePosition || _hasMoveRotation;
+
+    internal bool HasPendingWork => _hasForces || _hasMovePosition || _hasMoveRotation || WakeRequested || Driven;
+
     internal void ClearAccumulators()
     {
         _force = _impulse = _acceleration = _velocityChange = default;

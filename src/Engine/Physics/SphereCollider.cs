@@ -27,6 +27,6 @@ public sealed class SphereCollider : Collider
         rotation = Quaternion.Identity;
         var a = Vector3.Abs(scale);
         float r = _radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z));
-        return r > 0f ? new SphereShape(r) : null;
+        return r > 0f ? new OwnedSphereShape(this, r) : null;
     }
 }

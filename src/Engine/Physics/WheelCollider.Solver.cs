@@ -30,21 +30,24 @@ public sealed partial class WheelCollider
     private JBody? _groundBody;
     private Vector3 _groundPointVelocity;
     private float _groundInverseMassUp, _groundInverseMassForward, _groundInverseMassSide;
+    private float _inverseMassForward, _inverseMassSide;
     private bool _bottomed;
     private float _load;
     private float _capForward, _capSide, _capBrake;
     private float _impulseForward, _impulseSide, _impulseBrake;
     private Vector3 _groundImpulse;
 
+    /// <summary>Centre of the wheel's ball for trigger zones, as of the last step.</summary>
+    internal Vector3 SensorCentre;
+
     private float Inertia => MathF.Max(0.5f * _mass * _radius * _radius, 1e-4f);
 
     /// <summary>Casts the suspension ray and sets up the contact frame for this step.</summary>
     internal void Prepare(PhysicsWorld world, Rigidbody body, in VehicleState state)
     {
-        var t = Transform;
-        var rot = t.Rotation;
+        Frame(out var position, out var rot);
         _up = Vector3.Transform(Vector3.UnitY, rot);
-        _attach = t.Position + Vector3.Transform(_center, rot);
+        _attach = position + Vector3.Transform(_center, rot);
         _impulseForward = _impulseSide = _impulseBrake = 0f;
         _groundImpulse = Vector3.Zero;
         _load = 0f;
@@ -68,7 +71,9 @@ public sealed partial class WheelCollider
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * MathX.Deg2Rad);
         var heading = Vector3.Transform(Vector3.UnitZ, rot * steer);
         var forward = heading - normal * Vector3.Dot(heading, normal);
+        // Heading straight into the ground (a wheel on its face): any direction along the ground will do.
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.Transform(Vector3.UnitX, rot), normal);
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, normal);
         forward = Vector3.Normalize(forward);
         _forwardDir = forward;
         _sideDir = Vector3.Normalize(Vector3.Cross(normal, forward));
@@ -149,30 +154,34 @@ public sealed partial class WheelCollider
             _hit.SidewaysSlip = slipAngle;
             _capForward = dt * _load * Grip(_forward, slipRatio);
             _capSide = dt * _load * Grip(_sideways, slipAngle);
+            // The body's response at the contact does not change within the step.
+            _inverseMassForward = state.InverseMassAt(_contact, _forwardDir) + _groundInverseMassForward;
+            _inverseMassSide = state.InverseMassAt(_contact, _sideDir) + _groundInverseMassSide;
         }
         _omega += _motorTorque * dt / inertia;
         _omega /= 1f + _dampingRate * dt / inertia;
         if (!_grounded) ApplyBrake();
     }
 
-    /// <summary>One pass of brake and tyre impulses.</summary>
-    internal void SolveFriction(ref VehicleState state)
+    /// <summary>One pass of brake and tyre impulses; returns how much tyre impulse it changed (N·s).</summary>
+    internal float SolveFriction(ref VehicleState state)
     {
         if (!_grounded || _load <= 0f)
         {
             ApplyBrake();
-            return;
+            return 0f;
         }
+        float change = 0f;
         float inertia = Inertia;
         var v = RelativeVelocity(in state);
         float vForward = Vector3.Dot(v, _forwardDir);
-        float bodyK = state.InverseMassAt(_contact, _forwardDir) + _groundInverseMassForward;
-        if (!(bodyK > 1e-9f)) return;
+        float bodyK = _inverseMassForward;
+        if (!(bodyK > 1e-9f)) return 0f;
 
         // A wheel the brake can hold moves with the body: solve the tyre against the body alone,
         // then let the brake take the tyre's torque. Solving wheel and body in turn would leave
         // the heavy body creeping, the light wheel taking nearly all of each correction.
-        if (!TryHoldWithBrake(ref state, vForward, bodyK, inertia))
+        if (!TryHoldWithBrake(ref state, vForward, bodyK, inertia, ref change))
         {
             ApplyBrake();
             float slipSpeed = _omega * _radius - vForward;
@@ -182,18 +191,21 @@ public sealed partial class WheelCollider
             _impulseForward = total;
             ApplyToBoth(ref state, _forwardDir * delta);
             _omega -= delta * _radius / inertia;
+            change += MathF.Abs(delta);
         }
 
         v = RelativeVelocity(in state);
         float sideSpeed = Vector3.Dot(v, _sideDir);
-        float ks = state.InverseMassAt(_contact, _sideDir) + _groundInverseMassSide;
+        float ks = _inverseMassSide;
         if (ks > 1e-9f)
         {
             float total = Math.Clamp(_impulseSide - sideSpeed / ks, -_capSide, _capSide);
             float delta = total - _impulseSide;
             _impulseSide = total;
             ApplyToBoth(ref state, _sideDir * delta);
+            change += MathF.Abs(delta);
         }
+        return change;
     }
 
     /// <summary>Pushes the ground back, turns the wheel picture and moves the trigger ball onto the wheel.</summary>
@@ -203,12 +215,12 @@ public sealed partial class WheelCollider
         if (!float.IsFinite(_omega)) _omega = 0f;
         _spinAngle += _omega * dt;
         if (_spinAngle > MathF.Tau || _spinAngle < -MathF.Tau) _spinAngle %= MathF.Tau;
+        SensorCentre = _attach - _up * (_suspensionDistance - _compression);
         if (_groundBody != null && _groundBody.MotionType == MotionType.Dynamic && _groundImpulse != Vector3.Zero
             && Rigidbody.Finite(_groundImpulse))
         {
             _groundBody.ApplyImpulse(-_groundImpulse, _contact);
         }
-        PlaceSensor(body);
     }
 
     /// <summary>Keeps the wheel spinning freely on a sleeping or kinematic body.</summary>
@@ -222,9 +234,10 @@ public sealed partial class WheelCollider
         ApplyBrake();
         if (!float.IsFinite(_omega)) _omega = 0f;
         _spinAngle = (_spinAngle + _omega * dt) % MathF.Tau;
+        GetWorldPose(out SensorCentre, out _);
     }
 
-    private bool TryHoldWithBrake(ref VehicleState state, float vForward, float bodyK, float inertia)
+    private bool TryHoldWithBrake(ref VehicleState state, float vForward, float bodyK, float inertia, ref float change)
     {
         if (_capBrake <= 0f) return false;
         float tyre = Math.Clamp(_impulseForward - vForward / bodyK, -_capForward, _capForward);
@@ -236,6 +249,7 @@ public sealed partial class WheelCollider
         _impulseBrake = brake;
         _omega = 0f;
         ApplyToBoth(ref state, _forwardDir * tyreDelta);
+        change += MathF.Abs(tyreDelta);
         return true;
     }
 
@@ -265,17 +279,5 @@ public sealed partial class WheelCollider
     {
         state.ApplyImpulse(impulse, _contact);
         _groundImpulse += impulse;
-    }
-
-    private void PlaceSensor(Rigidbody body)
-    {
-        var shape = Shape;
-        if (shape == null || body.Body == null) return;
-        GetWorldPose(out var centre, out _);
-        var bodyRotation = (Quaternion)body.Body.Orientation;
-        var inv = Quaternion.Inverse(bodyRotation);
-        var pivotOffset = Vector3.Transform(centre - body.PivotPosition, inv);
-        if (Vector3.DistanceSquared(pivotOffset, shape.PivotOffset) < 1e-10f) return;
-        shape.Place(pivotOffset, Quaternion.Identity, body.ComOffset);
     }
 }

@@ -8,8 +8,8 @@ namespace Stuntline.Engine;
 /// from the object's position along its down axis (travel <see cref="SuspensionDistance"/>, then
 /// the tyre <see cref="Radius"/>); the tyre's grip follows the two friction curves times the
 /// suspension load. Values are in world units (the object's scale does not apply). For trigger
-/// zones the wheel is a ball of its radius at its current centre; it never collides and ray
-/// casts pass through it. All settings may change between steps.
+/// zones the wheel is a ball of its radius at its current centre (zones report it like any
+/// collider); it never collides and ray casts pass through it. All settings may change between steps.
 /// </summary>
 public sealed partial class WheelCollider : Collider
 {
@@ -141,10 +141,9 @@ public sealed partial class WheelCollider : Collider
     /// <summary>Centre and orientation of the visible wheel: on the suspension, steered and spun.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        var t = Transform;
-        var rot = t.Rotation;
+        Frame(out var origin, out var rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
-        var attach = t.Position + Vector3.Transform(_center, rot);
+        var attach = origin + Vector3.Transform(_center, rot);
         float drop = _suspensionDistance - (Registered ? _compression : 0f);
         position = attach - up * drop;
         rotation = Quaternion.Normalize(rot
@@ -152,15 +151,35 @@ public sealed partial class WheelCollider : Collider
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle));
     }
 
+    /// <summary>
+    /// The wheel object's world pose. A wheel directly under its body's object is placed from the
+    /// body's pose, which saves rebuilding transform matrices every step.
+    /// </summary>
+    private void Frame(out Vector3 position, out Quaternion rotation)
+    {
+        var t = Transform;
+        var body = Body;
+        if (body?.Body != null && Registered && t.Parent is { } parent && parent == body.Transform && parent.Version == body.SyncedVersion)
+        {
+            var bodyRotation = (Quaternion)body.Body.Orientation;
+            position = body.PivotPosition + Vector3.Transform(t.LocalPosition * body.BuiltScale, bodyRotation);
+            rotation = bodyRotation * t.LocalRotation;
+            return;
+        }
+        position = t.Position;
+        rotation = t.Rotation;
+    }
+
     internal override bool IsSensor => true;
 
     internal override bool ActsAsBody => Body != null;
 
+    // The wheel puts no shape into the world: trigger zones test its ball themselves.
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
-        offset = _center - Vector3.UnitY * (_suspensionDistance * _spring.TargetPosition);
+        offset = Vector3.Zero;
         rotation = Quaternion.Identity;
-        return _radius > 0f ? new SphereShape(_radius) : null;
+        return null;
     }
 
     internal override void EngineSetLive(bool live)

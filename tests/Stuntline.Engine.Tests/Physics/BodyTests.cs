@@ -27,6 +27,25 @@ public sealed class BodyTests : PhysicsFixture
         Assert.True(box.IsSleeping);
     }
 
+    [Fact]
+    public void Brick_wall_stands_still_and_falls_asleep()
+    {
+        Ground(new Vector3(60f, 1f, 60f), new Vector3(0f, -0.5f, 0f));
+        var bricks = new List<Rigidbody>();
+        for (int row = 0; row < 10; row++)
+            for (int column = 0; column < 10; column++)
+                bricks.Add(Box("brick", new Vector3(row, 0.25f + column * 0.5f, 0f), new Vector3(1f, 0.5f, 0.5f), mass: 5f).GetComponent<Rigidbody>()!);
+
+        Steps(250);
+
+        foreach (var b in bricks)
+        {
+            AssertFinite(b);
+            Assert.True(MathF.Abs(b.Position.Z) < 0.05f, $"a brick wandered to {b.Position}");
+        }
+        Assert.All(bricks, b => Assert.True(b.IsSleeping));
+    }
+
     [Theory]
     [InlineData("sphere", 0f)]
     [InlineData("box", 0f)]

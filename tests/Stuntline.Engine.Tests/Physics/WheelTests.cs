@@ -140,6 +140,45 @@ public sealed class WheelTests : CartFixture
     }
 
     [Fact]
+    public void Zone_on_the_road_sees_each_wheel_and_the_body_once_in_and_once_out()
+    {
+        BuildCart();
+        foreach (var w in Wheels) w.GameObject.Layer = 11;
+        var zone = new GameObject("savepoint");
+        zone.Transform.Position = new Vector3(0f, 0.5f, 15f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6f, 1f, 1f);
+        box.IsTrigger = true;
+        var log = zone.AddComponent<ContactRecorder>();
+        var cartLog = Cart.GameObject.AddComponent<ContactRecorder>();
+
+        Run(400, () => Drive(ForwardSpeed < 6f ? 600f : 0f));
+
+        foreach (var name in new[] { "cart", "fl", "fr", "rl", "rr" })
+        {
+            Assert.Equal(1, log.Events.Count(e => e == "enter " + name));
+            Assert.Equal(1, log.Events.Count(e => e == "exit " + name));
+        }
+        Assert.Equal(5, cartLog.Count("enter savepoint")); // the body's object hears every part
+    }
+
+    [Fact]
+    public void Wheels_ignore_ground_on_a_layer_switched_off_against_theirs()
+    {
+        BuildCart();
+        Street.Layer = 12;
+        foreach (var w in Wheels) w.GameObject.Layer = 11;
+        Run(100);
+        Assert.True(Wheels[0].IsGrounded);
+
+        Physics.IgnoreLayerCollision(11, 12, true);
+        Run(2);
+        Assert.False(Wheels[0].IsGrounded);
+        Run(60);
+        Assert.InRange(Cart.Transform.Position.Y, 0.2f, 0.3f); // down on its chassis
+    }
+
+    [Fact]
     public void Wheel_without_a_body_does_nothing_and_says_so()
     {
         var go = new GameObject("loose wheel");
