@@ -6,7 +6,7 @@ namespace Stuntline.Game.Bike;
 /// Tuning values of one bike, set on the template; the initial values are those a new controller
 /// holds. Torques are in newton-metres, engine speeds in revolutions per minute, angles in degrees,
 /// speed limits in speed-value units (2.7 × the body's speed in units per second).
-/// The controller's placements and surface table live beside these in another part of the class.
+/// The controller's placements and surface table live in <c>BikeSetting.Placements.cs</c>.
 /// </summary>
 public sealed partial class BikeSetting
 {
@@ -82,11 +82,15 @@ public sealed partial class BikeSetting
         return problem.Length == 0;
     }
 
-    /// <summary>A copy that shares nothing with this one (the gear list is copied).</summary>
+    /// <summary>
+    /// A copy that shares no list or surface entry with this one; the placements (scene objects)
+    /// are the same.
+    /// </summary>
     public BikeSetting Clone()
     {
         var copy = (BikeSetting)MemberwiseClone();
         copy.gears = new List<float>(gears);
+        copy.hitGround = CloneSurfaces(hitGround);
         return copy;
     }
 }
