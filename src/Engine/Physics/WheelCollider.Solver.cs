@@ -113,7 +113,7 @@ public sealed partial class WheelCollider
         if (!_grounded) return;
         float invMass = state.InverseMassAt(_contact, _up) + _groundInverseMassUp;
         if (!(invMass > 1e-9f)) return;
-        float compressionSpeed = CompressionSpeed(in state);
+        float compressionSpeed = -Vector3.Dot(RelativeVelocity(in state), _up);
         float k = _spring.Spring, c = _spring.Damper;
         float rest = (1f - _spring.TargetPosition) * _suspensionDistance;
         float stiff = k * dt + c;
@@ -123,7 +123,7 @@ public sealed partial class WheelCollider
         if (_bottomed)
         {
             // At the end of its travel the suspension is solid: stop any further compression.
-            float stillCompressing = CompressionSpeed(in state);
+            float stillCompressing = -Vector3.Dot(RelativeVelocity(in state), _up);
             if (stillCompressing > 0f)
             {
                 float j = stillCompressing / invMass;
@@ -133,20 +133,6 @@ public sealed partial class WheelCollider
         }
         _load = force;
         _hit.Force = force;
-    }
-
-    /// <summary>
-    /// How fast the suspension shortens, m/s: the approach of the ground along its normal, seen
-    /// along the suspension axis. A body that leans while it moves along flat ground slides its
-    /// tilted axis over the ground; that is no compression, so the plain speed along the axis
-    /// would lift a nose-up vehicle and sink a nose-down one.
-    /// </summary>
-    private float CompressionSpeed(in VehicleState state)
-    {
-        var normal = _hit.Normal;
-        float cos = Vector3.Dot(_up, normal);
-        var v = RelativeVelocity(in state);
-        return cos > 0.2f ? -Vector3.Dot(v, normal) / cos : -Vector3.Dot(v, _up);
     }
 
     /// <summary>Motor torque, spin damping and the friction limits of this step.</summary>
