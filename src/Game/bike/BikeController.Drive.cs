@@ -7,8 +7,12 @@ namespace Stuntline.Game.Bike;
 // crash switch, the spinning picture and the ground, and last the engine sound.
 public abstract partial class BikeController
 {
+    // Speed value above which a bike frozen in place counts as crashed.
+    private const float FreezeCrashSpeed = 5f;
+
     private BikeWheelIO _frontIO;
     private BikeWheelIO _rearIO;
+    private bool _frozen;
 
     /// <summary>The drive step, once per physics step before the physics world steps.</summary>
     protected override void FixedUpdate()
@@ -19,6 +23,7 @@ public abstract partial class BikeController
         var rb = myRigidbody;
         float dt = Time.DeltaTime;
 
+        NoteFreeze(rb, s);
         s.speed = UsesFixedSpeed ? BikeDrive.AiSpeed : BikeDrive.SpeedValue(rb?.Speed ?? 0f);
 
         // The centre of mass is set once, after the wheels have said whether the bike flies.
@@ -45,6 +50,17 @@ public abstract partial class BikeController
         if (rb != null) rb.CenterOfMass = centreOfMass;
 
         StepEngineSound(s);
+    }
+
+    /// <summary>
+    /// A riding bike whose body is frozen where it stands (a crash zone makes it kinematic) has
+    /// crashed: it sounds like one, though nothing solid was hit.
+    /// </summary>
+    private void NoteFreeze(Rigidbody? rb, BikeState s)
+    {
+        bool frozen = rb != null && rb.IsKinematic;
+        if (frozen && !_frozen && s.speed > FreezeCrashSpeed) Play(bikeSounds.lowCrash);
+        _frozen = frozen;
     }
 
     private void ReadInputs(BikeState s)

@@ -17,12 +17,15 @@ public static class BikeEngine
     /// <summary>Engine speed a step that overshoots <see cref="MaxRPM"/> lands on.</summary>
     public const float CapRPM = 5200f;
 
-    /// <summary>Efficiency per 250 rpm from 0 (index 0) to 5250..5500 (index 21); peak 1.0 at 1750..2249 rpm.</summary>
-    public static ReadOnlySpan<float> efficiencyTable =>
-    [
+    // Held in one array: a span property over a literal list builds a new array on every read.
+    private static readonly float[] Efficiency =
+    {
         0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1.0f, 1.0f, 0.95f, 0.8f,
         0.7f, 0.6f, 0.5f, 0.45f, 0.4f, 0.36f, 0.33f, 0.3f, 0.2f, 0.1f, 0.05f,
-    ];
+    };
+
+    /// <summary>Efficiency per 250 rpm from 0 (index 0) to 5250..5500 (index 21); peak 1.0 at 1750..2249 rpm.</summary>
+    public static ReadOnlySpan<float> efficiencyTable => Efficiency;
 
     /// <summary>The drive wheel's rpm cap after this step's throttle: 0.9 × old + 0.1 × 5500 × accel.</summary>
     public static float WantedRpm(float wantedRPM, float accel) => 0.9f * wantedRPM + 0.1f * MaxRPM * accel;

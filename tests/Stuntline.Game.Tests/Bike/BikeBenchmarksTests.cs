@@ -11,5 +11,6 @@ public class BikeBenchmarksTests
         BikeBenchmarks.Run((name, value, unit) => figures[name] = value);
         Assert.Equal(new[] { "bike.alloc_bytes_per_step", "bike.drive_step_ns" }, figures.Keys.Order());
         Assert.All(figures.Values, v => Assert.True(double.IsFinite(v) && v >= 0));
+        Assert.Equal(0, figures["bike.alloc_bytes_per_step"]);
     }
 }
