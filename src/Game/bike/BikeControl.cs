@@ -5,7 +5,7 @@ namespace Stuntline.Game.Bike;
 /// on physics layer 11, where level content finds vehicle wheels. With <see cref="Ai"/> set, the
 /// bike leaves its four inputs to others and treats its speed value as 50 in every rule.
 /// </summary>
-public sealed class BikeControl : BikeController
+public sealed partial class BikeControl : BikeController
 {
     /// <summary>Physics layer of the bike's wheel objects.</summary>
     public const int WheelLayer = 11;

@@ -58,6 +58,24 @@ public abstract partial class BikeController : Behaviour
     /// <summary>Boost held.</summary>
     [NotCopied] public bool shift { get => State.shift; set => State.shift = value; }
 
+    /// <summary>The on-screen controls' forward throttle (same as <see cref="accelFwd"/>).</summary>
+    [NotCopied] public float AccelForward { get => State.accelFwd; set => State.accelFwd = value; }
+
+    /// <summary>The on-screen controls' back throttle (same as <see cref="accelBack"/>).</summary>
+    [NotCopied] public float AccelBack { get => State.accelBack; set => State.accelBack = value; }
+
+    /// <summary>The on-screen controls' steering (same as <see cref="steerAmount"/>).</summary>
+    [NotCopied] public float SteerAmount { get => State.steerAmount; set => State.steerAmount = value; }
+
+    /// <summary>The hand brake (same as <see cref="brake"/>).</summary>
+    [NotCopied] public bool HandBrake { get => State.brake; set => State.brake = value; }
+
+    /// <summary>Boost (same as <see cref="shift"/>).</summary>
+    [NotCopied] public bool Shift { get => State.shift; set => State.shift = value; }
+
+    /// <summary>The bike's physics body (same as <see cref="myRigidbody"/>); null before creation or without one.</summary>
+    public Rigidbody? Body => myRigidbody ?? GetComponent<Rigidbody>();
+
     /// <summary>True once the bike has both wheels and runs its steps.</summary>
     public bool IsReady => _ready;
 
