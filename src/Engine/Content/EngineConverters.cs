@@ -11,6 +11,7 @@ internal static class EngineConverters
     public static void EnsureRegistered()
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        AudioLibrary.RegisterContentConverter();
         // A sprite is written as its shape: "Circle", "RoundedRect(12)", "Star", ...
         ContentConverters.Register(typeof(Sprite), static (v, ctx) =>
         {

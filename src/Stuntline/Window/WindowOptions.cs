@@ -38,4 +38,10 @@ public sealed class WindowOptions
 
     /// <summary>Starts with the frame-rate label shown (F3 toggles it).</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>Runs before each frame of the game (the command line feeds its input script here).</summary>
+    public Action? BeforeFrame { get; init; }
+
+    /// <summary>Runs after each frame's update with its duration in milliseconds (the run report's figures).</summary>
+    public Action<double>? AfterFrame { get; init; }
 }

@@ -84,7 +84,10 @@ internal sealed class WindowSession : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) WindowHost.ToggleFullScreen();
         if (IsKeyPressed(KeyboardKey.F3)) _showFps = !_showFps;
 
+        _options.BeforeFrame?.Invoke();
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         runtime.Frame(GetFrameTime());
+        _options.AfterFrame?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         _audio.Sync(runtime);
 
         int w = GetScreenWidth(), h = GetScreenHeight();
