@@ -59,6 +59,8 @@ public sealed partial class Upgradepage : Behaviour
     [NotCopied] public Color col;
     [NotCopied] public Vector3 pos;
 
+    private readonly List<Graphic> _graphics = new();
+
     public static Upgradepage? Live => Obj is { IsAlive: true } page ? page : null;
 
     internal static void ResetStatics()
@@ -225,15 +227,15 @@ public sealed partial class Upgradepage : Behaviour
         if (bar != null) bar.FillAmount = amount;
     }
 
-    // A button is its image, its control and its labels: they show and hide together.
-    private static void SetButtonShown(Image? image, bool shown)
+    // A button is its image, its control and what is drawn on it: they show and hide together.
+    private void SetButtonShown(Image? image, bool shown)
     {
         if (image == null) return;
         image.Enabled = shown;
         var button = image.GetComponent<Button>();
         if (button != null) button.Enabled = shown;
-        var t = image.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).GameObject.GetComponent<Text>() is { } label) label.Enabled = shown;
+        _graphics.Clear();
+        image.GameObject.GetComponentsInChildren(_graphics, includeInactive: true);
+        foreach (var g in _graphics) g.Enabled = shown;
     }
 }
