@@ -27,7 +27,7 @@ public sealed class PageSwitchTests
         { "MainPage", "Menupage.ShowLevelSelection", "LevelPage", "RunActions LvlSelection 1 0", 0.6f },
         { "MainPage", "Menupage.ShowSettingspage", "SettingsPage", "", 1f },
         { "LevelPage", "Levelselection.ShowMenupage", "MainPage", "", 1f },
-        { "LevelPage", "Levelselection.ShowUpgradepagenow", "VehiclePage", "RunActions Upgrade 1 0", 0.6f },
+        { "LevelPage", "Canvas/LevelPage/Play", "VehiclePage", "RunActions Upgrade 1 0", 0.6f },
         { "VehiclePage", "Upgradepage.ShowLevelselection", "LevelPage", "RunActions LvlSelection 1 0", 0.6f },
     };
 
