@@ -202,4 +202,24 @@ public sealed class VehiclePageTests
         Assert.Equal(0f, animator.Transform.LocalEulerAngles.Y, 2);
         Assert.Equal(0f, animator.Transform.LocalPosition.Y, 3);
     }
+
+    [Theory]
+    [InlineData("Bike12", "BIKE 12")]
+    [InlineData("Car1", "CAR 1")]
+    [InlineData("Rocket", "ROCKET")]
+    [InlineData("", "")]
+    [InlineData("42", "42")]
+    public void The_shown_vehicle_is_named_from_its_template(string template, string shown)
+        => Assert.Equal(shown, VehicleTitle.DisplayName(template));
+
+    [Fact]
+    public void The_title_follows_the_shown_vehicle()
+    {
+        using var h = OpenVehiclePage();
+        Assert.Equal("BIKE 1", Launch.Label(h, "Canvas/VehiclePage/Title/Name"));
+        Assert.True(h.Click("Upgradepage.Nextclicked"));
+        Assert.True(h.Click("Upgradepage.Nextclicked"));
+        Assert.Equal("CAR 1", Launch.Label(h, "Canvas/VehiclePage/Title/Name"));
+        Assert.Equal("3 / 20", Launch.Label(h, "Canvas/VehiclePage/Title/Count"));
+    }
 }
