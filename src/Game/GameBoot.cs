@@ -85,8 +85,10 @@ public static class GameBoot
     /// </summary>
     public static void ResetStatics()
     {
+        AudioListener.Volume = 1f;
         foreach (var type in typeof(GameBoot).Assembly.GetTypes())
         {
+            if (type == typeof(GameBoot)) continue;
             var m = type.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             m?.Invoke(null, null);
         }

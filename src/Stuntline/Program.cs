@@ -1,10 +1,84 @@
+using Stuntline.Cli;
+using Stuntline.Engine;
+using Stuntline.Game;
+
 namespace Stuntline;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("Stuntline: the command line arrives with the next commit.");
-        return 0;
+        var options = RunOptions.Parse(args, out string? error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Stuntline: {error}");
+            Console.Error.WriteLine(RunOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(RunOptions.Usage);
+            return 0;
+        }
+        if (options.Bench) return Benchmarks.RunAll();
+        if (options.SmokeTestFile != null) return Window.WindowHost.RunSmokeTest(options.SmokeTestFile);
+
+        InputScript? script = null;
+        if (options.InputFile != null)
+        {
+            script = InputScript.Load(options.InputFile, out error);
+            if (script == null)
+            {
+                Console.Error.WriteLine($"Stuntline: {error}");
+                return 2;
+            }
+        }
+
+        GameRandom.Reseed(options.Seed);
+        string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
+        var prefs = new PreferenceStore(dataDir);
+        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
+        if (runtime == null) return 1;
+
+        var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot };
+        if (!GameBoot.Start(runtime, start, out error))
+        {
+            Console.Error.WriteLine($"Stuntline: {error}");
+            return 2;
+        }
+
+        int code;
+        RunReport report;
+        double wall;
+        if (options.Headless)
+        {
+            var runner = new HeadlessRunner(runtime, options, script);
+            runner.Run();
+            report = runner.Report;
+            wall = runner.WallSeconds;
+            code = 0;
+        }
+        else
+        {
+            var host = new WindowRun(runtime, options, script, dataDir);
+            code = host.Run();
+            report = host.Report;
+            wall = host.WallSeconds;
+        }
+
+        runtime.Prefs?.Flush();
+        if (options.ReportFile != null)
+        {
+            try
+            {
+                report.Write(options.ReportFile, runtime, wall);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Stuntline: cannot write report '{options.ReportFile}': {e.Message}");
+                return 1;
+            }
+        }
+        return code;
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class ContentLoader : ISceneSource
     /// <exception cref="ContentException">No content folder could be found.</exception>
     public ContentLoader(string? root = null)
     {
+        EngineConverters.EnsureRegistered();
         Root = Path.GetFullPath(root ?? ContentPaths.FindRoot());
         _displayBase = Path.GetDirectoryName(Root.TrimEnd(Path.DirectorySeparatorChar)) ?? Root;
         var errors = new ContentErrors(Display(ContentPaths.BuildFile(Root)));

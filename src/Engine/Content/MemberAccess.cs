@@ -7,6 +7,7 @@ internal sealed class MemberAccess
 {
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
+    private readonly bool _handlers;
 
     public MemberAccess(FieldInfo field)
     {
@@ -22,7 +23,14 @@ internal sealed class MemberAccess
         _property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
-        if (property.SetMethod is not { IsPublic: true }) Unsettable = "has no public setter";
+        if (property.SetMethod is not { IsPublic: true } && property.GetMethod is { IsPublic: true }
+            && typeof(UI.UiEventBase).IsAssignableFrom(property.PropertyType))
+        {
+            // Button and control events are fixed objects; content writes their handler strings.
+            _handlers = true;
+            ValueType = typeof(List<string>);
+        }
+        else if (property.SetMethod is not { IsPublic: true }) Unsettable = "has no public setter";
         else if (property.GetMethod is not { IsPublic: true }) Unsettable = "has no public getter";
         else if (property.IsDefined(typeof(NotCopiedAttribute), true)) Unsettable = "is run-time state ([NotCopied]), not a setting";
     }
@@ -37,6 +45,11 @@ internal sealed class MemberAccess
 
     public void Set(object target, object? value)
     {
+        if (_handlers)
+        {
+            ((UI.UiEventBase)_property!.GetValue(target)!).SetHandlers((IEnumerable<string>?)value ?? Array.Empty<string>());
+            return;
+        }
         if (_field != null) _field.SetValue(target, value);
         else _property!.SetValue(target, value);
     }

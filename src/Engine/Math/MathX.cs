@@ -128,8 +128,10 @@ public static class MathX
     /// <summary>Angle in degrees between two orientations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        // atan2 of the relative rotation keeps precision for tiny angles, where acos of a dot near 1 does not.
+        var d = Quaternion.Conjugate(a) * b;
+        float s = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(s, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     /// <summary>Angle in degrees between two directions.</summary>

@@ -149,7 +149,7 @@ public sealed partial class GameRuntime
 
     // Finding
 
-    internal GameObject? FindObject(string nameOrPath)
+    public GameObject? FindObject(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
         {
@@ -207,7 +207,7 @@ public sealed partial class GameRuntime
         foreach (var c in obj.Transform.Children) CollectTag(c.GameObject, tag, results);
     }
 
-    internal T? FindObjectOfType<T>() where T : class
+    public T? FindObjectOfType<T>() where T : class
     {
         foreach (var scene in LoadedScenes())
             foreach (var r in scene.Roots)

@@ -1,0 +1,10 @@
+namespace Stuntline.Engine;
+
+/// <summary>The local transform value an animation track drives.</summary>
+public enum AnimatedProperty
+{
+    LocalPosition,
+    /// <summary>Euler degrees (pitch x, yaw y, roll z), interpolated per component.</summary>
+    LocalEulerAngles,
+    LocalScale,
+}

@@ -1,0 +1,10 @@
+namespace Stuntline.Engine;
+
+/// <summary>The limbs an IK pass can pin to a goal.</summary>
+public enum AvatarIKGoal
+{
+    LeftFoot,
+    RightFoot,
+    LeftHand,
+    RightHand,
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Stuntline.Engine;
+
+namespace Stuntline.Cli;
+
+/// <summary>
+/// Runs the game loop without a window: fixed 1/60 s frames as fast as they go, feeding the
+/// input script and collecting the report's figures.
+/// </summary>
+internal sealed class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly GameRuntime _runtime;
+    private readonly RunOptions _options;
+    private readonly InputScript? _script;
+    private readonly ScriptedInput _input;
+
+    public HeadlessRunner(GameRuntime runtime, RunOptions options, InputScript? script)
+    {
+        _runtime = runtime;
+        _options = options;
+        _script = script;
+        _input = new ScriptedInput(runtime);
+    }
+
+    public RunReport Report { get; } = new();
+
+    public void Run()
+    {
+        var wall = Stopwatch.StartNew();
+        // Without a stop condition a headless run would never end: default to one minute of game time.
+        float limitSeconds = _options.Seconds > 0 ? _options.Seconds : (_options.Frames > 0 ? 0 : 60f);
+        while (!_runtime.QuitRequested)
+        {
+            if (_options.Frames > 0 && Report.Frames >= _options.Frames) break;
+            if (limitSeconds > 0 && _runtime.Time.Now >= limitSeconds - 1e-5f) break;
+            if (_runtime.Time.TimeScale == 0f && Report.Frames > 1_000_000) break;
+
+            _input.BeginFrame();
+            _script?.Feed(_runtime.Time.Now, _input.Apply);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            _runtime.Frame(FrameSeconds);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Report.AddFrame(ms, GC.GetAllocatedBytesForCurrentThread() - before, _runtime.SceneSwitchCount);
+        }
+        WallSeconds = wall.Elapsed.TotalSeconds;
+    }
+
+    public double WallSeconds { get; private set; }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Stuntline.Cli;
+
+/// <summary>What the command line asked for. Parse errors name the option and exit with code 2.</summary>
+internal sealed class RunOptions
+{
+    public bool Headless;
+    public int Frames;
+    public float Seconds;
+    public int? Seed;
+    public string? DataDir;
+    public string? InputFile;
+    public string? ReportFile;
+    public bool Bench;
+    public string? ScreenshotFile;
+    public float ScreenshotAt = -1f;
+    public int Level;
+    public string? Vehicle;
+    public bool Autopilot;
+    public bool Help;
+    public string? SmokeTestFile;
+
+    public const string Usage = """
+        Usage: Stuntline [options]
+          --headless          run without a window or audio, as fast as it goes (fixed 1/60 s frames)
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of game time
+          --seed N            make random choices repeatable
+          --data-dir DIR      keep saves in DIR (default $XDG_DATA_HOME/stuntline or ~/.local/share/stuntline)
+          --input FILE        timed input script, one event per line: <game seconds> <verb> <args>
+                              verbs: click <target> | press <key> | release <key> | tap <key> |
+                                     pointer down|drag|up <x> <y>   (x, y in 1280x720 reference pixels)
+          --report FILE       write a JSON report of the run at exit
+          --screenshot FILE   save a PNG of the window at game time --at S, then exit
+          --at S              game time of the screenshot (default 3)
+          --level N           start level N directly (with --vehicle)
+          --vehicle V         vehicle index 0-19 or template name
+          --autopilot         drive the spawned vehicle along the level's route
+          --bench             run the benchmarks and print one "name: value unit" line each
+          --help              this text
+        """;
+
+    public static RunOptions Parse(string[] args, out string? error)
+    {
+        var o = new RunOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--window-smoke-test":
+                    o.SmokeTestFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.SmokeTestFile)) { error = "--window-smoke-test needs a PNG path"; return o; }
+                    break;
+                case "--frames":
+                    if (!TryInt(Next(), out o.Frames) || o.Frames < 0) { error = "--frames needs a whole number of frames, 0 or more"; return o; }
+                    break;
+                case "--seconds":
+                    if (!TryFloat(Next(), out o.Seconds) || o.Seconds < 0) { error = "--seconds needs a number of seconds, 0 or more"; return o; }
+                    break;
+                case "--seed":
+                    if (!TryInt(Next(), out int seed)) { error = "--seed needs a whole number"; return o; }
+                    o.Seed = seed;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return o; }
+                    break;
+                case "--input":
+                    o.InputFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.InputFile)) { error = "--input needs a file"; return o; }
+                    break;
+                case "--report":
+                    o.ReportFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.ReportFile)) { error = "--report needs a file"; return o; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file"; return o; }
+                    break;
+                case "--at":
+                    if (!TryFloat(Next(), out o.ScreenshotAt) || o.ScreenshotAt < 0) { error = "--at needs a game time in seconds, 0 or more"; return o; }
+                    break;
+                case "--level":
+                    if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
+                    break;
+                case "--vehicle":
+                    o.Vehicle = Next();
+                    if (string.IsNullOrWhiteSpace(o.Vehicle)) { error = "--vehicle needs an index 0-19 or a template name"; return o; }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return o;
+            }
+        }
+        if (o.ScreenshotFile != null && o.Headless) error = "--screenshot needs the window; drop --headless";
+        if (o.ScreenshotFile != null && o.ScreenshotAt < 0) o.ScreenshotAt = 3f;
+        if (o.ScreenshotFile == null && o.ScreenshotAt >= 0) error = "--at goes with --screenshot";
+        if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
+        return o;
+    }
+
+    private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+    private static bool TryFloat(string? s, out float v)
+        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Stuntline.Engine;
+
+namespace Stuntline.Cli;
+
+/// <summary>Collects frame figures during a run and writes the JSON report at exit.</summary>
+internal sealed class RunReport
+{
+    private readonly List<double> _frameMs = new(4096);
+    private long _steadyAllocated;
+    private int _steadyFrames;
+    private int _framesSinceSwitch;
+    private int _lastSwitchCount = -1;
+
+    public int Frames { get; private set; }
+
+    /// <summary>Adds one frame; frames right after a scene switch are left out of the allocation figure.</summary>
+    public void AddFrame(double ms, long allocatedBytes, int sceneSwitchCount)
+    {
+        Frames++;
+        _frameMs.Add(ms);
+        if (sceneSwitchCount != _lastSwitchCount)
+        {
+            _lastSwitchCount = sceneSwitchCount;
+            _framesSinceSwitch = 0;
+        }
+        _framesSinceSwitch++;
+        if (_framesSinceSwitch > 30)
+        {
+            _steadyAllocated += allocatedBytes;
+            _steadyFrames++;
+        }
+    }
+
+    public void Write(string path, GameRuntime rt, double wallSeconds)
+    {
+        var sorted = _frameMs.ToArray();
+        Array.Sort(sorted);
+        double Pct(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * (sorted.Length - 1) + 0.5))];
+
+        var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        if (rt.Prefs != null)
+            foreach (var kv in rt.Prefs.Snapshot()) prefs[kv.Key] = kv.Value;
+
+        var doc = new Dictionary<string, object?>
+        {
+            ["frames"] = Frames,
+            ["gameSeconds"] = Math.Round(rt.Time.Now, 4),
+            ["wallSeconds"] = Math.Round(wallSeconds, 3),
+            ["frameMs"] = new Dictionary<string, double>
+            {
+                ["p50"] = Math.Round(Pct(0.5), 3),
+                ["p99"] = Math.Round(Pct(0.99), 3),
+                ["max"] = Math.Round(sorted.Length == 0 ? 0 : sorted[^1], 3),
+            },
+            ["allocatedBytesPerFrame"] = _steadyFrames == 0 ? 0 : Math.Round((double)_steadyAllocated / _steadyFrames, 1),
+            ["scenes"] = rt.SceneHistory.Select(s => new Dictionary<string, object> { ["name"] = s.Name, ["gameTime"] = Math.Round(s.GameTime, 3) }).ToList(),
+            ["events"] = rt.Events.Entries.Select(e => new Dictionary<string, object> { ["gameTime"] = Math.Round(e.GameTime, 3), ["text"] = e.Text }).ToList(),
+            ["preferences"] = prefs,
+        };
+        var json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, json);
+    }
+}
