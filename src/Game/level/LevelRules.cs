@@ -21,6 +21,9 @@ public static class LevelRules
     public static int LevelsUnlockedAfter(int currentLevel, int storedUnlocked)
         => currentLevel >= storedUnlocked ? storedUnlocked + 1 : storedUnlocked;
 
+    /// <summary>The coin reward of level <paramref name="level"/> (from 1) in the game's lineup: 100, then 50 more per level.</summary>
+    public static int DefaultReward(int level) => 100 + (Math.Max(1, level) - 1) * 50;
+
     /// <summary>The finish check: a level whose target counter is still below 0 has missed targets and fails.</summary>
     public static bool FinishCompletes(int targetcount) => targetcount >= 0;
 }
