@@ -23,6 +23,9 @@ public sealed class DirectLevelRunTests : IDisposable
         var prefs = report.GetProperty("preferences");
         Assert.Equal(2, prefs.GetProperty("Levelsunlocked").GetInt32());
         Assert.Equal(100, prefs.GetProperty("Totalcash").GetInt32());
+        // A fresh data folder: the first-launch gift is neither shown over the level nor used up.
+        Assert.False(prefs.TryGetProperty("IsGotWelcomeGift", out _));
+        Assert.DoesNotContain(events, e => e.Contains("WelcomeGift", StringComparison.Ordinal));
     }
 
     [Theory]
