@@ -13,6 +13,10 @@ public sealed partial class GameRuntime : IDisposable
 
     private readonly List<IRuntimeSystem> _systems = new();
 
+    // The frame loops walk this copy: a system made during a phase (a tween started from a
+    // trigger hook, say) joins from the next phase instead of breaking the loop that runs.
+    private IRuntimeSystem[] _systemLoop = Array.Empty<IRuntimeSystem>();
+
     public GameRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
@@ -63,6 +67,7 @@ public sealed partial class GameRuntime : IDisposable
         var made = create();
         _systems.Add(made);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systemLoop = _systems.ToArray();
         return made;
     }
 
@@ -77,6 +82,7 @@ public sealed partial class GameRuntime : IDisposable
     {
         foreach (var s in _systems) s.Dispose();
         _systems.Clear();
+        _systemLoop = Array.Empty<IRuntimeSystem>();
         Prefs?.Flush();
         if (_global == this) _global = null;
         if (_current == this) _current = null;
