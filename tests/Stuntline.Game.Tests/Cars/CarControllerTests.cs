@@ -9,7 +9,6 @@ public class CarControllerTests
     [Theory]
     [InlineData("Car1")]
     [InlineData("Car5")]
-    [InlineData("Bike1")]
     public void Full_throttle_settles_at_the_top_speed_and_boost_goes_beyond(string name)
     {
         using var rig = new CarRig(floorSize: 8000f);

@@ -31,8 +31,9 @@ public sealed class LevelRun : IDisposable
     public UIcontrols Ui => UIcontrols.Obj ?? throw new InvalidOperationException("no level play controller");
     public CheckVehilcestatusnow Vehicle => PlayercontrolUI._CheckVehilceref ?? throw new InvalidOperationException("no vehicle");
     public CarController Car => Vehicle._RccController!;
-    public Rigidbody Body => Car.Body!;
-    public CheckTrigger Trigger => Car.GetComponent<CheckTrigger>()!;
+    /// <summary>The vehicle's body, a car's or a bike's.</summary>
+    public Rigidbody Body => Vehicle.ControllerObject!.GetComponent<Rigidbody>()!;
+    public CheckTrigger Trigger => Vehicle.ControllerObject!.GetComponent<CheckTrigger>()!;
     public GameObject Level => Ui.Alllevels[LevelRules.LevelIndex(Levelselection.Currentlevel, Ui.Alllevels.Count)];
 
     /// <summary>The "RunActions" reports so far, as "Page level score".</summary>
