@@ -112,8 +112,8 @@ def tuning(bar, radius):
 
 SURFACES = [
     # Paved track pieces are untagged; "street" is the controller's own default tag.
-    {"tag": "Untagged", "grounded": False, "brakeSound": "skid", "groundSound": "skid", "brakeColor": "#FFB347"},
-    {"tag": "street", "grounded": False, "brakeSound": "skid", "groundSound": "skid", "brakeColor": "#FFB347"},
+    {"tag": "Untagged", "grounded": False, "brakeSound": "skid", "groundSound": "skid", "brakeColor": "#DCDCDCCC"},
+    {"tag": "street", "grounded": False, "brakeSound": "skid", "groundSound": "skid", "brakeColor": "#DCDCDCCC"},
     {"tag": "dirt", "grounded": True, "brakeSound": "skid", "groundSound": "gravel", "brakeColor": "#8C6A48"},
     {"tag": "sand", "grounded": True, "brakeSound": "skid", "groundSound": "gravel", "brakeColor": "#D8C08A"},
     {"tag": "grass", "grounded": True, "brakeSound": "skid", "groundSound": "gravel", "brakeColor": "#6E8B3D"},
