@@ -6,9 +6,9 @@ using Stuntline.Game.Tests.Level;
 namespace Stuntline.Game.Tests.Bike;
 
 /// <summary>
-/// A level ridden on the keyboard alone, the keys pressing the bike canvas's buttons as a player's
-/// would: a rider that follows the level's route, holds the gas below the route's speed, brakes
-/// above it and taps the steering keys (held for a share of each tenth of a second).
+/// The keyboard and the gamepad riding levels through the bike canvas's buttons, as a player's
+/// would. The keyboard rider follows the level's route, holds the gas below the route's speed,
+/// brakes above it and taps the steering keys (held for a share of each tenth of a second).
 /// </summary>
 public sealed class BikeKeyboardRideTests
 {
@@ -62,5 +62,34 @@ public sealed class BikeKeyboardRideTests
         }
         Assert.True(finished, $"not finished after {frame / 60} s, at waypoint {next} of {route.Points.Count}");
         Assert.True(topGear >= 2, $"rode the level in gear {topGear} at most");
+    }
+
+    [Fact]
+    public void A_gamepad_rides_the_bike_through_the_same_buttons()
+    {
+        using var run = new LevelRun(1, "Bike1");
+        var bike = (BikeControl)run.Vehicle._Bikecontrolref!;
+        var input = run.H.Runtime.Input;
+        input.PadConnected = true;
+        input.PadRightTrigger = 1f;
+        run.H.Seconds(3f);
+        Assert.Equal(1f, bike.accelFwd);
+        Assert.True(bike.State.speed > 30f, $"speed value {bike.State.speed} on the trigger");
+
+        input.PadLeftStick = new Vector2(1f, 0f);
+        float yaw = bike.Transform.EulerAngles.Y;
+        run.H.Seconds(0.5f);
+        Assert.Equal(1f, bike.steerAmount);
+        Assert.True(MathX.DeltaAngle(yaw, bike.Transform.EulerAngles.Y) > 3f, "the stick should turn the bike right");
+
+        input.PadLeftStick = Vector2.Zero;
+        input.PadRightTrigger = 0f;
+        input.SetPadButton(PadButton.RightBumper, true);
+        run.H.Frames(3);
+        Assert.True(bike.shift);
+        input.SetPadButton(PadButton.RightBumper, false);
+        input.PadLeftTrigger = 1f;
+        run.H.Frames(3);
+        Assert.Equal(-1f, bike.accelBack);
     }
 }
