@@ -195,8 +195,12 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>Told whenever <see cref="Version"/> bumps (the physics world watches its static colliders this way).</summary>
+    internal ITransformWatcher? Watcher;
+
     private void MarkDirty()
     {
+        Watcher?.TransformChanged(this);
         if (_worldDirty) { Version++; return; }
         _worldDirty = true;
         Version++;

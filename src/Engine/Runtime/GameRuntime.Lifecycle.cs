@@ -36,7 +36,13 @@ public sealed partial class GameRuntime
         bool inRuntime = obj.Runtime == this;
         bool active = inRuntime && parentActive && obj.ActiveSelf;
         var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++) BringToLife(comps[i], active);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            BringToLife(comps[i], active);
+            // A creation hook that switched this object (or a parent) off has already walked it
+            // asleep; going on with the stale flag would wake the rest.
+            if (active && (!obj.IsAlive || !obj.ActiveInHierarchy)) return;
+        }
         if (inRuntime && !active) Coroutines.StopAllOn(obj);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, active);

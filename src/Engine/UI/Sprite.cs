@@ -86,14 +86,16 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// Reads a shape written as in content: "Circle", "RoundedRect(12)", "Ring(0.25)", "Arrow(180)"
-    /// or "Arrow(Left)" (Left, Right, Up, Down). False for anything else.
+    /// Reads a sprite written as in content: the name of a registered picture
+    /// (<see cref="RegisterPicture"/>), or a shape: "Circle", "RoundedRect(12)", "Ring(0.25)",
+    /// "Arrow(180)" or "Arrow(Left)" (Left, Right, Up, Down). False for anything else.
     /// </summary>
     public static bool TryParse(string? text, out Sprite? sprite)
     {
         sprite = null;
         if (string.IsNullOrWhiteSpace(text)) return false;
         var s = text.Trim();
+        if (TryGetPicture(s, out sprite)) return true;
         string head = s, arg = "";
         int open = s.IndexOf('(');
         if (open >= 0)
@@ -126,6 +128,24 @@ public sealed class Sprite
     }
 
     // Pictures
+
+    private static readonly Dictionary<string, Sprite> Named = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes a picture nameable in content by its <see cref="Name"/> (pictures drawn in code, such
+    /// as the level tiles'); a later picture of the same name replaces it. Register before content is read.
+    /// </summary>
+    public static void RegisterPicture(Sprite picture)
+    {
+        if (!picture.IsPicture) throw new ArgumentException("only pictures are registered by name; shapes are written by kind", nameof(picture));
+        lock (Named) Named[picture.Name] = picture;
+    }
+
+    /// <summary>The registered picture named <paramref name="name"/>, if any.</summary>
+    public static bool TryGetPicture(string name, out Sprite? picture)
+    {
+        lock (Named) return Named.TryGetValue(name, out picture);
+    }
 
     /// <summary>A picture from RGBA pixels (row 0 at the top); the array is kept, not copied.</summary>
     public static Sprite FromPixels(int width, int height, byte[] rgba, string name = "picture")

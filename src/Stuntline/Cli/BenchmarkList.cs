@@ -8,6 +8,7 @@ internal static class BenchmarkList
 {
     public static IEnumerable<(string, Action<BenchmarkReport>)> All => new (string, Action<BenchmarkReport>)[]
     {
+        ("physics", PhysicsBenchmarks.Run),
         ("ui", UiBenchmarks.Run),
         ("render", Stuntline.Window.RenderBenchmarks.Run),
         ("bike", Stuntline.Game.Bike.BikeBenchmarks.Run),

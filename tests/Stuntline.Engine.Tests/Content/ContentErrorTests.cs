@@ -19,8 +19,8 @@ public sealed class ContentErrorTests : IDisposable
 
     public static TheoryData<string, string> Cases => new()
     {
-        { Canvas + """{ "type": "Menupage" }""" + End,
-          "content/scenes/Bad.jsonc: Canvas/MainPage: unknown component type 'Menupage'" },
+        { Canvas + """{ "type": "Bakery" }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: unknown component type 'Bakery'" },
         { Canvas + """{ "type": "Kitchen", "Cashtxt": 1 }""" + End,
           "content/scenes/Bad.jsonc: Canvas/MainPage: Kitchen.Cashtxt: unknown field (Kitchen has no public field or property 'Cashtxt')" },
         { Canvas + """{ "type": "Links", "Spinner": 12 }""" + End,

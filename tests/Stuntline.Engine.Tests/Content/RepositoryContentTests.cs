@@ -16,8 +16,8 @@ public sealed class RepositoryContentTests
     [MemberData(nameof(Files))]
     public void Every_content_file_validates(string file)
     {
-        // Content names the game's components, which the host registers at start-up; so does this check.
-        ContentLoader.RegisterAssembly(System.Reflection.Assembly.Load("Stuntline.Game"));
+        // Content names the game's components and assets, which the host registers at start-up; so does this check.
+        Stuntline.Game.GameBoot.RegisterContent();
         var loader = new ContentLoader();
         Assert.Empty(loader.Validate(file));
     }

@@ -1,0 +1,7 @@
+namespace Stuntline.Engine;
+
+/// <summary>Receives a transform whose world pose may have changed, on the thread that changed it (the main thread).</summary>
+internal interface ITransformWatcher
+{
+    void TransformChanged(Transform transform);
+}

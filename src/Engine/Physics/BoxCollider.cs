@@ -1,0 +1,36 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Stuntline.Engine;
+
+/// <summary>A box; <see cref="Size"/> is its full extent in the object's local axes before scaling.</summary>
+public sealed class BoxCollider : Collider
+{
+    // A box flat in one axis (a floor plane) is kept as a thin slab: the physics shape needs volume.
+    private const float MinThickness = 1e-3f;
+
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (CheckVector(value, "center", true)) { _center = value; ShapeChanged(); } }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { if (CheckVector(value, "size", false)) { _size = value; ShapeChanged(); } }
+    }
+
+    internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = _center * scale;
+        rotation = Quaternion.Identity;
+        var s = Vector3.Abs(_size * scale);
+        int flat = (s.X <= 0f ? 1 : 0) + (s.Y <= 0f ? 1 : 0) + (s.Z <= 0f ? 1 : 0);
+        if (flat > 1) return null;
+        return new OwnedBoxShape(this, MathF.Max(s.X, MinThickness), MathF.Max(s.Y, MinThickness), MathF.Max(s.Z, MinThickness));
+    }
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Stuntline.Engine;
+
+// Bodies and colliders coming and going. Colliders are (re)attached in batches by Flush, run
+// before every step and query, so the order in which components come to life does not matter.
+public sealed partial class PhysicsWorld
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (_disposed || rb.Body != null) return;
+        var t = rb.Transform;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.AffectedByGravity = false;
+        body.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
+        body.BeginCollide += _onBeginCollide;
+        body.EndCollide += _onEndCollide;
+        rb.World = this;
+        rb.Attach(body, t);
+        _bodies.Add(rb);
+        QueueSubtree(rb.Transform);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null || _disposed) return;
+        WakeContacts(body);
+        foreach (var c in rb.Colliders)
+        {
+            ForgetShapes(c);
+            c.Shape = null;
+            c.Proxy = null;
+            c.Attached = null;
+            _childColliders.Remove(c);
+            _triggers.Remove(c);
+            MarkShapeDirty(c);
+        }
+        rb.Colliders.Clear();
+        foreach (var w in rb.Wheels)
+        {
+            w.Body = null;
+            w.Attached = null;
+            _wheels.Remove(w);
+            MarkShapeDirty(w);
+        }
+        rb.Wheels.Clear();
+        _dirtyBodies.Remove(rb);
+        _bodies.Remove(rb);
+        rb.Body = null;
+        _world.Remove(body);
+        // Colliders below re-attach to a body further up, or become static.
+        QueueSubtree(rb.Transform);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed || c.Registered) return;
+        c.World = this;
+        c.Registered = true;
+        MarkShapeDirty(c);
+    }
+
+    /// <summary>Takes a collider out of the world; its overlaps and pending contacts are dropped without events.</summary>
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        if (_disposed) return;
+        Detach(c);
+        foreach (var t in _triggers)
+        {
+            t.Overlaps?.Remove(c);
+            t.PreviousOverlaps?.Remove(c);
+        }
+        c.Overlaps?.Clear();
+        c.PreviousOverlaps?.Clear();
+    }
+
+    internal void MarkShapeDirty(Collider c)
+    {
+        if (c.Pending) return;
+        c.Pending = true;
+        _pending.Add(c);
+    }
+
+    internal void RebuildShapesOf(Rigidbody rb)
+    {
+        foreach (var c in rb.Colliders) MarkShapeDirty(c);
+        foreach (var w in rb.Wheels) MarkShapeDirty(w);
+    }
+
+    /// <summary>Attaches pending colliders and refreshes the mass of bodies whose shapes changed.</summary>
+    internal void Flush()
+    {
+        if (_pending.Count == 0 && _dirtyBodies.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var c = _pending[i];
+            c.Pending = false;
+            if (!c.Registered || !c.IsAlive) continue;
+            Detach(c);
+            Attach(c);
+        }
+        _pending.Clear();
+        foreach (var rb in _dirtyBodies)
+            if (rb.Body != null) rb.RecomputeMass();
+        _dirtyBodies.Clear();
+    }
+
+    private void QueueSubtree(Transform root)
+    {
+        _scratchColliders.Clear();
+        root.GameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+            if (c.Registered) MarkShapeDirty(c);
+        _scratchColliders.Clear();
+    }
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Body != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        ZonesDirty = true;
+        var t = c.Transform;
+        c.CachedTransform = t;
+        var scale = t.LossyScale;
+        c.BuiltScale = scale;
+        c.SyncedVersion = t.Version;
+        c.CachedParent = t.Parent;
+        c.Driving = false;
+        var rb = c.IsMesh || c.FollowsTransform ? null : FindBody(c);
+
+        if (c.IsMesh)
+        {
+            if (c.IsTrigger) Log.Warn($"{c}: a mesh collider cannot be a trigger zone; it stays solid");
+            var shapes = c.BuildMeshShapes(scale);
+            if (shapes == null) return;
+            var body = CreateOwnBody(c, t);
+            body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            c.MeshShapes = shapes;
+            foreach (var s in shapes) _shapesById[s.ShapeId] = s;
+            _standalone.Add(c);
+            t.Watcher = this;
+            return;
+        }
+
+        if (c is WheelCollider wheel)
+        {
+            wheel.Body = rb;
+            if (rb == null)
+            {
+                wheel.WarnNoBody();
+                return;
+            }
+            rb.Wheels.Add(wheel);
+            wheel.Attached = rb;
+            wheel.GetWorldPose(out wheel.SensorCentre, out _);
+            _wheels.Add(wheel);
+            rb.WakeUp();
+            return;
+        }
+
+        var inner = c.BuildShape(scale, out var offset, out var innerRotation);
+        c.ShapeOffset = offset;
+        c.ShapeRotation = innerRotation;
+        if (inner == null) return;
+
+        if (rb != null)
+        {
+            Placement(c, rb, offset, innerRotation, out var pivotOffset, out var rotation);
+            var shape = new ColliderShape(c, inner, pivotOffset, rb.ComOffset, rotation);
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+            c.Proxy = shape;
+            c.Attached = rb;
+            rb.Colliders.Add(c);
+            if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
+            if (c.GameObject != rb.GameObject && c is not WheelCollider) _childColliders.Add(c);
+            rb.Body.SetActivationState(true);
+        }
+        else
+        {
+            var body = CreateOwnBody(c, t);
+            // A shape centred on its object goes in bare: the library's exact ray tests then apply.
+            bool centred = offset.LengthSquared() < 1e-12f && Rigidbody.SameRotation(innerRotation, Quaternion.Identity);
+            if (centred)
+            {
+                c.Proxy = inner;
+            }
+            else
+            {
+                c.Shape = new ColliderShape(c, inner, offset, Vector3.Zero, innerRotation);
+                c.Proxy = c.Shape;
+            }
+            body.AddShape(c.Proxy, MassInertiaUpdateMode.Preserve);
+            body.MotionType = c.FollowsTransform ? MotionType.Kinematic : MotionType.Static;
+            _standalone.Add(c);
+            t.Watcher = this;
+        }
+        _shapesById[c.Proxy.ShapeId] = c.Proxy;
+        RefreshSurface(c);
+        if (c.IsTrigger)
+        {
+            c.Overlaps ??= new List<Collider>();
+            c.PreviousOverlaps ??= new List<Collider>();
+            _triggers.Add(c);
+        }
+    }
+
+    private JBody CreateOwnBody(Collider c, Transform t)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = c;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.AffectedByGravity = false;
+        body.Damping = (0f, 0f);
+        c.OwnBody = body;
+        return body;
+    }
+
+    private void Detach(Collider c)
+    {
+        ZonesDirty = true;
+        ForgetShapes(c);
+        if (c.OwnBody != null)
+        {
+            WakeContacts(c.OwnBody);
+            _world.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        else if (c.Proxy != null && c.Attached?.Body is { } body && c.Proxy.RigidBody == body)
+        {
+            WakeContacts(body);
+            body.RemoveShape(c.Proxy, MassInertiaUpdateMode.Preserve);
+        }
+        if (c.Attached != null)
+        {
+            c.Attached.Colliders.Remove(c);
+            if (c.Attached.Body != null)
+            {
+                if (!_dirtyBodies.Contains(c.Attached)) _dirtyBodies.Add(c.Attached);
+                c.Attached.WakeUp();
+            }
+        }
+        if (c is WheelCollider wheel)
+        {
+            if (wheel.Body != null)
+            {
+                wheel.Body.Wheels.Remove(wheel);
+                wheel.Body.WakeUp();
+            }
+            wheel.Body = null;
+            _wheels.Remove(wheel);
+        }
+        c.Shape = null;
+        c.Proxy = null;
+        c.MeshShapes = null;
+        c.Attached = null;
+        c.Driving = false;
+        if (_standalone.Remove(c) && c.CachedTransform is { } watched && !HasStandalone(watched)) watched.Watcher = null;
+        _childColliders.Remove(c);
+        _triggers.Remove(c);
+    }
+
+    /// <summary>Gives the library body the surface values of its colliders: the largest bounciness, the average friction.</summary>
+    internal void RefreshSurface(Collider c)
+    {
+        if (c.OwnBody != null)
+        {
+            c.OwnBody.Friction = c.Friction;
+            c.OwnBody.Restitution = c.Bounciness;
+            return;
+        }
+        var rb = c.Attached;
+        if (rb?.Body == null) return;
+        float friction = 0f, bounce = 0f;
+        int n = 0;
+        foreach (var other in rb.Colliders)
+        {
+            if (other.Proxy == null || other.IsTrigger) continue;
+            friction += other.Friction;
+            bounce = MathF.Max(bounce, other.Bounciness);
+            n++;
+        }
+        if (n == 0) return;
+        rb.Body.Friction = friction / n;
+        rb.Body.Restitution = bounce;
+    }
+
+    private bool HasStandalone(Transform t)
+    {
+        foreach (var comp in t.GameObject.Components)
+            if (comp is Collider { OwnBody: not null }) return true;
+        return false;
+    }
+
+    private void ForgetShapes(Collider c)
+    {
+        if (c.Proxy != null) _shapesById.Remove(c.Proxy.ShapeId);
+        if (c.MeshShapes != null)
+            foreach (var s in c.MeshShapes) _shapesById.Remove(s.ShapeId);
+    }
+
+    /// <summary>Wakes the bodies touching <paramref name="body"/>, so nothing sleeps on a support that moves or goes away.</summary>
+    private static void WakeContacts(JBody body)
+    {
+        foreach (var arb in body.Contacts)
+        {
+            var other = arb.Body1 == body ? arb.Body2 : arb.Body1;
+            if (other.MotionType == MotionType.Dynamic && !other.IsActive) other.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Where a collider's shape sits in its body: relative to the body object's origin and rotation.</summary>
+    private static void Placement(Collider c, Rigidbody rb, Vector3 offset, Quaternion innerRotation, out Vector3 pivotOffset, out Quaternion rotation)
+    {
+        var ct = c.Transform;
+        var bt = rb.Transform;
+        if (ct == bt)
+        {
+            pivotOffset = offset;
+            rotation = innerRotation;
+            return;
+        }
+        var invBody = Quaternion.Inverse(bt.Rotation);
+        var colliderRotation = ct.Rotation;
+        var worldCentre = ct.Position + Vector3.Transform(offset, colliderRotation);
+        pivotOffset = Vector3.Transform(worldCentre - bt.Position, invBody);
+        rotation = Quaternion.Normalize(invBody * colliderRotation * innerRotation);
+    }
+}

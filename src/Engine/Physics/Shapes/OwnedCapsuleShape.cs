@@ -1,0 +1,10 @@
+using Jitter2.Collision.Shapes;
+
+namespace Stuntline.Engine;
+
+internal sealed class OwnedCapsuleShape : CapsuleShape, IOwnedShape
+{
+    public OwnedCapsuleShape(Collider owner, float radius, float length) : base(radius, length) => Owner = owner;
+
+    public Collider Owner { get; }
+}

@@ -1,0 +1,11 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Stuntline.Engine;
+
+internal sealed class OwnedPointCloudShape : PointCloudShape, IOwnedShape
+{
+    public OwnedPointCloudShape(Collider owner, ReadOnlySpan<JVector> points) : base(points) => Owner = owner;
+
+    public Collider Owner { get; }
+}

@@ -1,0 +1,10 @@
+using Jitter2.Collision.Shapes;
+
+namespace Stuntline.Engine;
+
+internal sealed class OwnedSphereShape : SphereShape, IOwnedShape
+{
+    public OwnedSphereShape(Collider owner, float radius) : base(radius) => Owner = owner;
+
+    public Collider Owner { get; }
+}

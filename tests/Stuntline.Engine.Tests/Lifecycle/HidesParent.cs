@@ -1,0 +1,7 @@
+namespace Stuntline.Engine.Tests;
+
+/// <summary>Switches its parent off at creation.</summary>
+public sealed class HidesParent : Behaviour
+{
+    protected internal override void Awake() => Transform.Parent?.GameObject.SetActive(false);
+}

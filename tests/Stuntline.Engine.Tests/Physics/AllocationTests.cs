@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Stuntline.Engine.Tests.PhysicsLayer;
+
+public sealed class AllocationTests : CartFixture
+{
+    [Fact]
+    public void Busy_steps_allocate_nothing_once_running()
+    {
+        BuildCart();
+        // A platform that code slides back and forth, carrying a crate.
+        var deck = new GameObject("deck");
+        deck.Transform.Position = new Vector3(8f, 0.25f, 0f);
+        deck.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.5f, 3f);
+        Box("crate", new Vector3(8f, 1f, 0f), Vector3.One);
+        // A kinematic block sweeping through a zone, and a ball bouncing on the street.
+        var zone = Zone("zone", new Vector3(-8f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        var counter = zone.AddComponent<Counter>();
+        var mover = Box("mover", new Vector3(-12f, 1f, 0f), Vector3.One).GetComponent<Rigidbody>()!;
+        mover.IsKinematic = true;
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(0f, 3f, -8f);
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.Radius = 0.3f;
+        sphere.Bounciness = 0.9f;
+        ball.AddComponent<Rigidbody>();
+        var world2D = Physics2DWorld.Of(Runtime);
+        var wheel2D = new GameObject("w2d");
+        wheel2D.AddComponent<CircleCollider2D>();
+        wheel2D.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var gate = new GameObject("gate2d");
+        gate.AddComponent<BoxCollider2D>().IsTrigger = true;
+
+        int step = 0;
+        void One()
+        {
+            float t = step++ * 0.02f;
+            deck.Transform.Position = new Vector3(8f + MathF.Sin(t), 0.25f, 0f);
+            mover.MovePosition(new Vector3(-8f + 4f * MathF.Sin(t * 2f), 1f, 0f));
+            wheel2D.Transform.Position = new Vector3(3f * MathF.Sin(t * 3f), 0f, 0f);
+            Drive(ForwardSpeed < 5f ? 500f : 0f);
+            Wheels[0].SteerAngle = 20f;
+            Wheels[1].SteerAngle = 20f;
+            World.FixedStep(0.02f);
+            world2D.FixedStep(0.02f);
+        }
+
+        for (int i = 0; i < 2000; i++) One();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) One();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(counter.Enters > 10, "the zone should have seen the mover come and go");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Enters;
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+        protected internal override void OnTriggerExit(Collider other) { }
+    }
+}
