@@ -1,0 +1,6 @@
+namespace Stuntline.Game;
+
+public sealed partial class Trainmove
+{
+    private bool Halted => false;
+}
