@@ -58,9 +58,9 @@ public sealed partial class GameRuntime
         RunUpdates();
         Scheduler.RunDue();
         Coroutines.Advance();
-        foreach (var s in _systemPass) s.Update(dt, real);
+        foreach (var s in _systemLoop) s.Update(dt, real);
         RunLateUpdates();
-        foreach (var s in _systemPass) s.LateUpdate();
+        foreach (var s in _systemLoop) s.LateUpdate();
 
         RunDestroys();
         CompactSlots();
@@ -84,7 +84,7 @@ public sealed partial class GameRuntime
             try { b.FixedUpdate(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name} on '{b.GameObject.Name}' failed in physics step: {e}"); }
         }
-        foreach (var s in _systemPass) s.FixedStep(fixedDt);
+        foreach (var s in _systemLoop) s.FixedStep(fixedDt);
         Coroutines.NoteFixedStep();
         t.InFixedStep = false;
         AfterFixedStep?.Invoke();

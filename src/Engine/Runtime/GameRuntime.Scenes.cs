@@ -98,7 +98,7 @@ public sealed partial class GameRuntime
     private void SwitchTo(SceneLoadOperation op)
     {
         var old = ActiveScene;
-        foreach (var s in _systemPass) s.SceneUnloading(old);
+        foreach (var s in _systemLoop) s.SceneUnloading(old);
         var roots = new List<GameObject>(old.Roots);
         foreach (var r in roots) r.DestroyNow();
         old.IsLoaded = false;

@@ -13,9 +13,9 @@ public sealed partial class GameRuntime : IDisposable
 
     private readonly List<IRuntimeSystem> _systems = new();
 
-    // What the frame loop walks: a copy, so a system added from inside a step (the first tween
-    // started by a contact hook) joins at the next pass instead of breaking the loop.
-    private IRuntimeSystem[] _systemPass = Array.Empty<IRuntimeSystem>();
+    // The frame loops walk this copy: a system made during a phase (a tween started from a
+    // trigger hook, say) joins from the next phase instead of breaking the loop that runs.
+    private IRuntimeSystem[] _systemLoop = Array.Empty<IRuntimeSystem>();
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -67,7 +67,7 @@ public sealed partial class GameRuntime : IDisposable
         var made = create();
         _systems.Add(made);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        _systemPass = _systems.ToArray();
+        _systemLoop = _systems.ToArray();
         return made;
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameRuntime : IDisposable
     {
         foreach (var s in _systems) s.Dispose();
         _systems.Clear();
-        _systemPass = Array.Empty<IRuntimeSystem>();
+        _systemLoop = Array.Empty<IRuntimeSystem>();
         Prefs?.Flush();
         if (_global == this) _global = null;
         if (_current == this) _current = null;
