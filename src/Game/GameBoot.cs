@@ -19,7 +19,7 @@ public sealed class GameStart
 /// Puts the game together on the engine: the content loader with the game's components, the
 /// build list, and the first scene. Shared by the executable, the tests and the benchmarks.
 /// </summary>
-public static class GameBoot
+public static partial class GameBoot
 {
     private static bool _registered;
 
@@ -28,13 +28,19 @@ public static class GameBoot
     {
         if (_registered) return;
         _registered = true;
-        ContentLoader.RegisterAssembly(typeof(GameBoot).Assembly);
-        foreach (var type in typeof(GameBoot).Assembly.GetTypes())
+        foreach (var assembly in GameAssemblies)
         {
-            var m = type.GetMethod("RegisterContentConverters", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            m?.Invoke(null, null);
+            ContentLoader.RegisterAssembly(assembly);
+            foreach (var type in assembly.GetTypes())
+            {
+                var m = type.GetMethod("RegisterContentConverters", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                m?.Invoke(null, null);
+            }
         }
     }
+
+    /// <summary>The game's own assembly and the packages beside the engine whose components content names.</summary>
+    private static readonly Assembly[] GameAssemblies = { typeof(GameBoot).Assembly, typeof(Stuntline.Cars.CarController).Assembly };
 
     /// <summary>A runtime on the game's content, or null (with a log line) when the content cannot be found.</summary>
     public static GameRuntime? CreateRuntime(PreferenceStore prefs, bool hasWindow, string? contentRoot = null)
@@ -70,11 +76,8 @@ public static class GameBoot
     public static bool Start(GameRuntime runtime, GameStart start, out string? error)
     {
         error = null;
-        if (start.Level > 0)
-        {
-            error = "starting a level directly (--level) is not available yet";
-            return false;
-        }
+        if (start.Level > 0) return StartLevel(runtime, start, out error);
+        if (start.Autopilot) AddAutopilot();
         runtime.LoadSceneNow(runtime.BuildList[0]);
         return true;
     }
@@ -85,12 +88,14 @@ public static class GameBoot
     /// </summary>
     public static void ResetStatics()
     {
+        DirectLevelStart = false;
         AudioListener.Volume = 1f;
-        foreach (var type in typeof(GameBoot).Assembly.GetTypes())
-        {
-            if (type == typeof(GameBoot)) continue;
-            var m = type.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            m?.Invoke(null, null);
-        }
+        foreach (var assembly in GameAssemblies)
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type == typeof(GameBoot)) continue;
+                var m = type.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                m?.Invoke(null, null);
+            }
     }
 }

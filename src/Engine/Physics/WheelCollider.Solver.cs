@@ -32,6 +32,7 @@ public sealed partial class WheelCollider
     private float _groundInverseMassUp, _groundInverseMassForward, _groundInverseMassSide;
     private float _inverseMassForward, _inverseMassSide;
     private bool _bottomed;
+    private Vector3 _groundNormal;
     private float _load;
     private float _capForward, _capSide, _capBrake;
     private float _impulseForward, _impulseSide, _impulseBrake;
@@ -67,6 +68,7 @@ public sealed partial class WheelCollider
         _contact = ray.Point;
         var normal = ray.Normal;
         if (!(normal.LengthSquared() > 0.5f)) normal = _up;
+        _groundNormal = normal;
 
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * MathX.Deg2Rad);
         var heading = Vector3.Transform(Vector3.UnitZ, rot * steer);
@@ -107,13 +109,22 @@ public sealed partial class WheelCollider
         };
     }
 
+    // How fast the ray to the ground shortens: the motion toward the ground plane, over the
+    // suspension axis's share of the plane normal. Motion along the ground does not compress it,
+    // also when the body is pitched against the ground (landing, the foot of a ramp).
+    private float CompressionSpeed(in VehicleState state)
+    {
+        float along = MathF.Max(Vector3.Dot(_up, _groundNormal), 0.3f);
+        return -Vector3.Dot(RelativeVelocity(in state), _groundNormal) / along;
+    }
+
     /// <summary>The suspension impulse; sets the tyre load for this step.</summary>
     internal void SolveSuspension(ref VehicleState state, float dt, float weightShare)
     {
         if (!_grounded) return;
         float invMass = state.InverseMassAt(_contact, _up) + _groundInverseMassUp;
         if (!(invMass > 1e-9f)) return;
-        float compressionSpeed = -Vector3.Dot(RelativeVelocity(in state), _up);
+        float compressionSpeed = CompressionSpeed(in state);
         float k = _spring.Spring, c = _spring.Damper;
         float rest = (1f - _spring.TargetPosition) * _suspensionDistance;
         float stiff = k * dt + c;
@@ -123,7 +134,7 @@ public sealed partial class WheelCollider
         if (_bottomed)
         {
             // At the end of its travel the suspension is solid: stop any further compression.
-            float stillCompressing = -Vector3.Dot(RelativeVelocity(in state), _up);
+            float stillCompressing = CompressionSpeed(in state);
             if (stillCompressing > 0f)
             {
                 float j = stillCompressing / invMass;

@@ -51,6 +51,9 @@ public sealed partial class AdManager
     public void LoadFirstScene()
     {
         Loading?.SetActive(false);
+        // A level started straight from the command line is a development run: no gift, no menu.
+        // The gift stays unoffered, so the player still gets it on the first normal launch.
+        if (GameBoot.DirectLevelStart) return;
         if (Prefs.HasKey(WelcomeGiftKey))
         {
             if (IsMenuLoaded) return;

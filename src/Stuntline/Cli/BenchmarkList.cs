@@ -12,5 +12,6 @@ internal static class BenchmarkList
         ("ui", UiBenchmarks.Run),
         ("render", Stuntline.Window.RenderBenchmarks.Run),
         ("bike", Stuntline.Game.Bike.BikeBenchmarks.Run),
+        ("level", Stuntline.Game.LevelBenchmarks.Run),
     };
 }

@@ -14,9 +14,15 @@ internal sealed class ScriptedInput
 
     public ScriptedInput(GameRuntime runtime) => _runtime = runtime;
 
-    /// <summary>Called before each frame; script events are applied as they fall due.</summary>
+    private readonly HashSet<Key> _held = new();
+
+    /// <summary>
+    /// Called before each frame, after the window's own input poll: keys the script holds stay
+    /// held although the real keyboard reports them up.
+    /// </summary>
     public void BeginFrame()
     {
+        foreach (var key in _held) _runtime.Input.SetKey(key, true);
     }
 
     public void Apply(InputEvent e)
@@ -24,8 +30,8 @@ internal sealed class ScriptedInput
         var input = _runtime.Input;
         switch (e.Verb)
         {
-            case "press": input.SetKey(e.Key, true); break;
-            case "release": input.SetKey(e.Key, false); break;
+            case "press": input.SetKey(e.Key, true); _held.Add(e.Key); break;
+            case "release": input.SetKey(e.Key, false); _held.Remove(e.Key); break;
             case "tap": input.Tap(e.Key); break;
             case "pointer": Pointer(e.Arg, ToWindow(e.X, e.Y)); break;
             case "click": Click(e); break;

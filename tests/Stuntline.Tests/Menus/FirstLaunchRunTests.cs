@@ -36,6 +36,8 @@ public sealed class FirstLaunchRunTests : IDisposable
             "RunActions LvlSelection 1 0",
             "RunActions Upgrade 1 0",
             "Vehicle chosen 0 Bike1",
+            "Vehicle Bike1",
+            "RunActions InGame 1 100",
         }, events.Where(e => !e!.StartsWith("Addcash")).ToList());
 
         var prefs = report.GetProperty("preferences");

@@ -1,0 +1,9 @@
+namespace Stuntline.Cars;
+
+/// <summary>Which axle the engine turns.</summary>
+public enum DriveWheels
+{
+    Rear,
+    Front,
+    All,
+}

@@ -1,0 +1,8 @@
+using Stuntline.Engine;
+
+namespace Stuntline.Game;
+
+/// <summary>Marks the pause panel; its buttons call the level play controller (resume and the exits).</summary>
+public sealed class PausePage : Behaviour
+{
+}

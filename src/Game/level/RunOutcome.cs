@@ -1,0 +1,9 @@
+namespace Stuntline.Game;
+
+/// <summary>How a level play has ended: not yet, failed or complete.</summary>
+public enum RunOutcome
+{
+    Playing,
+    Failed,
+    Complete,
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Stuntline.Engine;
+
+namespace Stuntline.Game;
+
+/// <summary>
+/// A vehicle waiting for the character: created from the selected template after
+/// <see cref="Instantiatedelay"/> seconds, left to settle for 2 s, then hidden until the
+/// character reaches this object (the character switches it back on).
+/// </summary>
+public sealed class GetVehicle : Behaviour
+{
+    /// <summary>Where the vehicle is created (position and rotation); this object when empty.</summary>
+    public GameObject? Vehiclepos;
+
+    public float Instantiatedelay = 11f;
+
+    [NotCopied] public GameObject? Vehilceobj;
+    [NotCopied] public Vector3 pos;
+
+    protected override void Awake()
+    {
+        pos = SpawnOffset.Apply(Transform.Position, SpawnOffset.OnDemandVehicleMin, SpawnOffset.OnDemandVehicleMax);
+        Transform.Position = pos;
+        Invoke(nameof(Createvehiclenow), Instantiatedelay);
+    }
+
+    public void Createvehiclenow()
+    {
+        var template = SceneManager.LoadTemplate(Instantiateplayervehilce.TemplateFolder + Instantiateplayervehilce.VehicleToCreate);
+        if (template == null) return;
+        var at = Vehiclepos != null ? Vehiclepos.Transform : Transform;
+        Vehilceobj = GameObject.Instantiate(template, at.Position, at.Rotation);
+        Invoke(nameof(Makeitfalse), 2f);
+    }
+
+    public void Makeitfalse()
+    {
+        if (Vehilceobj != null && Vehilceobj.IsAlive) Vehilceobj.SetActive(false);
+    }
+}

@@ -1,0 +1,24 @@
+using Stuntline.Engine;
+
+namespace Stuntline.Game;
+
+/// <summary>
+/// What level play needs of a bike controller: the rider inputs the on-screen bike controls
+/// write (forward and back throttle, steering −1..1 positive right, hand brake, boost), its
+/// physics body and its switch. The bike controller implements it; descriptors and the bike
+/// input bridge hold it.
+/// </summary>
+public interface IBikeControl
+{
+    float AccelForward { get; set; }
+    float AccelBack { get; set; }
+    float SteerAmount { get; set; }
+    bool HandBrake { get; set; }
+    bool Shift { get; set; }
+
+    /// <summary>The bike's physics body, or null before the bike has found it.</summary>
+    Rigidbody? Body { get; }
+
+    bool Enabled { get; set; }
+    GameObject GameObject { get; }
+}

@@ -1,0 +1,9 @@
+namespace Stuntline.Game;
+
+/// <summary>The registry of the current on-foot character (empty in levels that place none).</summary>
+public static class OnFootCharacter
+{
+    public static IOnFootCharacter? Current;
+
+    internal static void ResetStatics() => Current = null;
+}

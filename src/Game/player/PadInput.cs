@@ -1,0 +1,13 @@
+namespace Stuntline.Game;
+
+/// <summary>A gamepad stick direction or trigger that can hold a control button.</summary>
+public enum PadInput
+{
+    None,
+    StickLeft,
+    StickRight,
+    StickUp,
+    StickDown,
+    LeftTrigger,
+    RightTrigger,
+}

@@ -1,0 +1,7 @@
+namespace Stuntline.Game;
+
+public enum Vehicletype
+{
+    Car = 0,
+    Bike = 1,
+}

@@ -1,0 +1,12 @@
+using Stuntline.Engine;
+
+namespace Stuntline.Game;
+
+/// <summary>A point of a level's autopilot route, with the speed to hold on the way to it (units per second).</summary>
+public sealed class Waypoint : Behaviour
+{
+    public float TargetSpeed = 15f;
+
+    /// <summary>How close counts as reached, units.</summary>
+    public float Radius = 4f;
+}

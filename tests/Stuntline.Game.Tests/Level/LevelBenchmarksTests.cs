@@ -1,0 +1,17 @@
+namespace Stuntline.Game.Tests.Level;
+
+public class LevelBenchmarksTests
+{
+    [Fact]
+    public void Reports_every_figure_once()
+    {
+        var names = new List<string>();
+        LevelBenchmarks.Run((name, value, unit) =>
+        {
+            Assert.True(double.IsFinite(value) && value >= 0, $"{name} = {value}");
+            names.Add(name);
+            System.Console.WriteLine($"{name}: {value:F2} {unit}");
+        });
+        Assert.Equal(new[] { "level.first_load_ms", "level.load_ms", "level.frame_us", "level.alloc_bytes_per_frame" }, names);
+    }
+}

@@ -1,0 +1,383 @@
+"""Writes content/templates/Levels/Level<n>.jsonc: the stunt courses, high above the ground.
+
+A course is laid down by a turtle that walks along the road: each piece (slab, ramp, gap, banked
+turn, plank) starts where the last ended. Pieces, stars, save points, zones and the autopilot's
+route come out of one description per level, so they always line up."""
+import math
+from contentgen import write, obj, mesh, r
+
+GROUND_Y = 0.0
+
+
+class Course:
+    def __init__(self, name, start, height):
+        self.name = name
+        self.x, self.z = start
+        self.y = height
+        self.yaw = 0.0
+        self.children = []
+        self.route = []
+        self.count = {}
+        self.min_y = height
+        self.extent = [self.x, self.z, self.x, self.z]
+
+    # geometry helpers
+    def fwd(self, yaw=None):
+        a = math.radians(self.yaw if yaw is None else yaw)
+        return (math.sin(a), math.cos(a))
+
+    def right(self, yaw=None):
+        a = math.radians(self.yaw if yaw is None else yaw)
+        return (math.cos(a), -math.sin(a))
+
+    def at(self, ahead=0.0, side=0.0, up=0.0):
+        f, s = self.fwd(), self.right()
+        return [self.x + f[0] * ahead + s[0] * side, self.y + up, self.z + f[1] * ahead + s[1] * side]
+
+    def unique(self, base):
+        n = self.count.get(base, 0) + 1
+        self.count[base] = n
+        return f"{base}{n}"
+
+    def note(self, p):
+        self.extent[0] = min(self.extent[0], p[0]); self.extent[1] = min(self.extent[1], p[2])
+        self.extent[2] = max(self.extent[2], p[0]); self.extent[3] = max(self.extent[3], p[2])
+        self.min_y = min(self.min_y, p[1])
+
+    def place(self, template, name, position, rotation=None, scale=None, track=True, **extra):
+        o = {"template": "Track/" + template, "name": name, "position": r(position)}
+        if rotation is not None: o["rotation"] = r(rotation)
+        if scale is not None: o["scale"] = r(scale)
+        o.update(extra)
+        self.children.append(o)
+        if track: self.note(position)
+        return o
+
+    def advance(self, length, rise=0.0):
+        f = self.fwd()
+        self.x += f[0] * length
+        self.z += f[1] * length
+        self.y += rise
+
+    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0):
+        p = self.at(ahead, side, 0.5)
+        self.route.append((p, speed, radius))
+
+    def pillar(self, position, width=1.6):
+        h = position[1] - GROUND_Y
+        if h > 1:
+            self.place("Pillar", self.unique("Pillar"), [position[0], GROUND_Y, position[2]], [0, self.yaw, 0], [width, h, width], track=False)
+
+    # pieces
+    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1):
+        centre = self.at(length / 2, 0, -0.5)
+        self.place("Platform", self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
+        if pillars:
+            n = max(1, int(length // 30))
+            for i in range(n):
+                self.pillar(self.at(length * (i + 0.5) / n, 0, -1.0))
+        if speed is not None:
+            for i in range(waypoints):
+                self.waypoint(speed, ahead=length * (i + 1) / waypoints)
+        self.advance(length)
+
+    def plank(self, length, width=3.6, speed=None, waypoints=2):
+        self.slab(length, width, speed, pillars=True, waypoints=waypoints)
+
+    def ramp(self, length, rise, width=10.0, speed=None, waypoints=1):
+        """A slope up (rise > 0) or down (rise < 0) from the current height."""
+        if rise > 0:
+            self.place("Ramp", self.unique("Ramp"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
+        else:
+            # Turned round, its high end meets the road here and its floor lies at the lower height.
+            self.place("Ramp", self.unique("Ramp"), self.at(length / 2, 0, rise), [0, self.yaw + 180, 0], [width, -rise, length])
+        # The wedge is floating; a slab under it hides its thin end and carries it visibly.
+        low = min(0.0, rise)
+        self.place("Platform", self.unique("RampBase"), self.at(length / 2, 0, low - 0.5), [0, self.yaw, 0], [width, 1, length])
+        self.pillar(self.at(length / 2, 0, low - 1.0))
+        if speed is not None:
+            for i in range(waypoints):
+                self.waypoint(speed, ahead=length * (i + 1) / waypoints)
+        self.advance(length, rise)
+
+    def kicker(self, length, rise, width=10.0, speed=None):
+        """A launch ramp at the end of a slab: the car leaves its lip in the air."""
+        self.place("Ramp", self.unique("Kicker"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
+        if speed is not None:
+            self.waypoint(speed, ahead=length)
+        self.advance(length)
+
+    def gap(self, length, drop=0.0, speed=None):
+        if speed is not None:
+            self.waypoint(speed, ahead=length, radius=6.0)
+        self.advance(length, -drop)
+
+    def turn(self, angle, radius, width=10.0, bank=10.0, speed=None, steps=None):
+        """A banked arc; positive angles turn right."""
+        steps = steps or max(4, int(abs(angle) / 10))
+        step = angle / steps
+        chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
+        side = -1 if angle > 0 else 1
+        for i in range(steps):
+            self.yaw += step / 2
+            # The bank eases in and out, so the road meets the flat pieces without a step.
+            roll = side * bank * math.sin(math.pi * (i + 0.5) / steps)
+            centre = self.at(chord / 2, 0, -0.5)
+            # Rolling about the slab's centre tilts its top; the centre line of the top stays at road height.
+            roll_rad = math.radians(roll)
+            sx, sz = self.right()
+            centre = [centre[0] + sx * 0.5 * math.sin(roll_rad), centre[1] + 0.5 * (1 - math.cos(roll_rad)), centre[2] + sz * 0.5 * math.sin(roll_rad)]
+            self.place("Platform", self.unique("Turn"), centre, [0, self.yaw, roll], [width, 1, chord + 1.2])
+            if i % 2 == 0:
+                self.pillar(self.at(chord / 2, 0, -1.0))
+            if speed is not None:
+                self.waypoint(speed, ahead=chord)
+            self.advance(chord)
+            self.yaw += step / 2
+
+    # props
+    def star(self, ahead=0.0, side=0.0, up=1.4):
+        self.place("Star", self.unique("Star"), self.at(ahead, side, up))
+
+    def savepoint(self, ahead=0.0):
+        self.place("Savepoint", self.unique("Savepoint"), self.at(ahead), [0, self.yaw, 0])
+
+    def camera(self, tag, ahead=0.0):
+        self.place("CameraZone", self.unique(tag), self.at(ahead), [0, self.yaw, 0], tag=tag)
+
+    def hazard(self, ahead, side):
+        self.place("Hazard", self.unique("Hazard"), self.at(ahead, side), [0, self.yaw, 0])
+
+    def target(self, ahead, side=0.0):
+        self.place("Target", self.unique("Target"), self.at(ahead, side, 0.02), [0, self.yaw, 0])
+
+    def barrier(self, ahead, width=12.0, height=1.2):
+        self.place("Barrier", self.unique("Barrier"), self.at(ahead), [0, self.yaw, 0], [width, height, 1.0])
+
+    def finish(self, ahead=0.0):
+        self.place("Finish", "Finish", self.at(ahead), [0, self.yaw, 0])
+
+    def spawn(self):
+        self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
+
+    def build(self, title, targetcount=0):
+        margin = 60
+        x0, z0, x1, z1 = self.extent
+        zone_y = self.min_y - 14
+        crash = {"template": "Track/CrashZone", "name": "FallZone",
+                 "position": r([(x0 + x1) / 2, zone_y, (z0 + z1) / 2]),
+                 "scale": r([x1 - x0 + 2 * margin, 8, z1 - z0 + 2 * margin])}
+        route = obj("Route", components=[{"type": "AutopilotRoute"}], children=[
+            obj(f"P{i + 1}", p, components=[{"type": "Waypoint", "TargetSpeed": s, "Radius": rad}])
+            for i, (p, s, rad) in enumerate(self.route)])
+        components = [{"type": "LevelSettings", "Targetcount": targetcount}]
+        return obj(self.name, active=None, components=components,
+                   children=[obj("Course", children=self.children), crash, route])
+
+
+def start_pad(c):
+    c.slab(24, width=14, pillars=True)
+    # The spawn point sits in the pad's middle; its random shift (−3..2 units) stays on the pad.
+    c.x, c.z = c.x - c.fwd()[0] * 14, c.z - c.fwd()[1] * 14
+    c.spawn()
+    c.advance(14)
+
+
+def finish_run(c, width=12):
+    c.slab(10, width=width, speed=16)
+    c.finish(0)
+    c.camera("NormalView", -6)
+    c.slab(90, width=width, speed=None)
+    c.barrier(-1.0, width=width)
+
+
+def level1():
+    c = Course("Level1", (0, 0), 60)
+    start_pad(c)
+    c.star(24)
+    c.slab(40, speed=14)
+    c.ramp(24, 4, speed=13)
+    c.savepoint(4)
+    c.star(18)
+    c.slab(30, speed=15)
+    c.slab(16, speed=17)
+    c.kicker(7, 1.4, speed=17)
+    c.gap(9, drop=1.0, speed=17)
+    c.slab(40, speed=14)
+    c.turn(-90, 34, bank=9, speed=13)
+    c.camera("Longview2", 2)
+    c.star(40)
+    c.camera("NormalView", 58)
+    c.slab(60, speed=17, waypoints=2)
+    c.plank(40, width=4.4, speed=12)
+    c.savepoint(6)
+    c.slab(24, speed=13)
+    c.ramp(24, -5, speed=12)
+    c.camera("Camerachange", 10)
+    c.slab(30, speed=17)
+    c.kicker(8, 1.8, speed=19)
+    c.gap(12, drop=2.0, speed=19)
+    c.slab(36, speed=15)
+    finish_run(c)
+    return c.build("Level 1")
+
+
+def level2():
+    """Planks and hazards: a zig-zag between spiked blocks, S-bends, two jumps."""
+    c = Course("Level2", (0, 0), 70)
+    start_pad(c)
+    c.slab(30, speed=14)
+    c.star(20, side=-2.5)
+    c.slab(50, width=12, speed=12, waypoints=1)
+    # The hazards sit in a wide section; the route weaves between them.
+    c.hazard(12, 3.0)
+    c.hazard(28, -3.0)
+    c.waypoint(10, ahead=12, side=-2.8)
+    c.waypoint(10, ahead=28, side=2.8)
+    c.waypoint(11, ahead=44, side=0)
+    c.slab(50, width=12, speed=None)
+    c.savepoint(4)
+    c.plank(50, width=3.8, speed=11, waypoints=3)
+    c.turn(60, 30, bank=8, speed=12)
+    c.turn(-60, 30, bank=8, speed=12)
+    c.star(20)
+    c.slab(26, speed=16)
+    c.kicker(7, 1.5, speed=17)
+    c.gap(10, drop=1.5, speed=17)
+    c.slab(34, speed=13)
+    c.savepoint(6)
+    c.camera("Longview2", 10)
+    c.ramp(30, 6, speed=12)
+    c.slab(20, speed=12)
+    c.camera("NormalView", 18)
+    c.plank(36, width=3.6, speed=10, waypoints=2)
+    c.star(22)
+    c.slab(24, speed=16)
+    c.camera("Camerachange", 2)
+    c.kicker(8, 1.8, speed=19)
+    c.gap(13, drop=3.0, speed=19)
+    c.slab(30, speed=14)
+    finish_run(c)
+    return c.build("Level 2")
+
+
+def level3():
+    """Targets: three crates to knock off the course before the finish (Targetcount -3)."""
+    c = Course("Level3", (0, 0), 65)
+    start_pad(c)
+    c.slab(40, speed=13)
+    c.target(30, 0)
+    c.waypoint(12, ahead=30)
+    c.slab(44, width=12, speed=13)
+    c.star(14)
+    c.ramp(26, 4, speed=12)
+    c.savepoint(4)
+    c.slab(30, speed=15)
+    c.turn(90, 32, bank=9, speed=12)
+    c.target(24, -2.0)
+    c.waypoint(12, ahead=24, side=-2.0)
+    c.star(40, side=2.0)
+    c.slab(50, width=12, speed=14, waypoints=1)
+    c.kicker(7, 1.4, speed=17)
+    c.gap(9, drop=1.0, speed=17)
+    c.slab(30, speed=13)
+    c.savepoint(6)
+    c.camera("Longview2", 12)
+    c.turn(-90, 32, bank=9, speed=12)
+    c.camera("NormalView", 6)
+    c.target(28, 2.0)
+    c.waypoint(12, ahead=28, side=2.0)
+    c.slab(46, width=12, speed=14)
+    c.star(10)
+    c.plank(34, width=4.0, speed=11, waypoints=2)
+    c.slab(24, speed=17)
+    c.camera("Camerachange", 4)
+    c.kicker(8, 1.8, speed=19)
+    c.gap(12, drop=2.0, speed=19)
+    c.slab(30, speed=14)
+    finish_run(c)
+    return c.build("Level 3", targetcount=-3)
+
+
+def level4():
+    """High wire: long narrow planks, a banked hairpin and three jumps in a row."""
+    c = Course("Level4", (0, 0), 80)
+    start_pad(c)
+    c.slab(30, speed=14)
+    c.plank(60, width=3.6, speed=12, waypoints=3)
+    c.star(30)
+    c.slab(40, speed=15)
+    c.savepoint(4)
+    c.slab(20, speed=12)
+    c.turn(180, 26, bank=12, speed=11, steps=18)
+    c.star(30)
+    c.slab(40, speed=16)
+    for i in range(3):
+        c.kicker(6, 1.3, speed=16)
+        c.gap(8, drop=1.2, speed=16)
+        c.slab(24, speed=15)
+    c.savepoint(4)
+    c.camera("Longview2", 6)
+    c.plank(50, width=3.4, speed=11, waypoints=3)
+    c.camera("NormalView", 2)
+    c.ramp(24, -6, speed=12)
+    c.star(14)
+    c.slab(30, speed=17)
+    c.camera("Camerachange", 4)
+    c.kicker(8, 1.8, speed=19)
+    c.gap(13, drop=2.5, speed=19)
+    c.slab(30, speed=14)
+    finish_run(c)
+    return c.build("Level 4")
+
+
+def level5():
+    """The sky spiral: climbing banked turns, hazards on the planks, a staircase and a long last jump."""
+    c = Course("Level5", (0, 0), 75)
+    start_pad(c)
+    c.slab(30, speed=14)
+    c.ramp(24, 4, speed=12)
+    c.turn(-120, 30, bank=11, speed=11, steps=12)
+    c.ramp(24, 4, speed=12)
+    c.star(10)
+    c.slab(26, speed=13)
+    c.savepoint(4)
+    c.turn(120, 30, bank=11, speed=11, steps=12)
+    c.slab(40, width=12, speed=11)
+    c.hazard(10, -3.0)
+    c.hazard(26, 3.0)
+    c.waypoint(10, ahead=10, side=3.0)
+    c.waypoint(10, ahead=26, side=-3.0)
+    c.waypoint(11, ahead=40, side=0)
+    c.slab(40, width=12)
+    c.star(20)
+    c.plank(40, width=3.6, speed=11, waypoints=2)
+    for i in range(2):
+        c.kicker(6, 1.2, speed=15)
+        c.gap(7, drop=1.5, speed=15)
+        c.slab(22, speed=14)
+    c.savepoint(4)
+    c.camera("Longview2", 10)
+    c.slab(30, speed=14)
+    c.turn(-90, 34, bank=9, speed=12)
+    c.camera("NormalView", 4)
+    c.star(30)
+    c.slab(40, speed=17)
+    c.camera("Camerachange", 4)
+    c.slab(20, speed=19)
+    c.kicker(9, 2.0, speed=20)
+    c.gap(15, drop=3.5, speed=20)
+    c.slab(34, speed=14)
+    finish_run(c)
+    return c.build("Level 5")
+
+
+LEVELS = [level1, level2, level3, level4, level5]
+
+for make in LEVELS:
+    level = make()
+    write(f"templates/Levels/{level['name']}.jsonc",
+          f"{level['name']}: a stunt course high above the ground, with its route for the autopilot.\n"
+          "Placed (switched off) in the level scene; the level play controller switches on the chosen one.\n"
+          "Generated by tools/make_levels.py.", [level])
+print("levels written")

@@ -1,0 +1,168 @@
+"""Writes content/templates/Vehicles/<name>.jsonc, the driving templates of the 20 vehicles.
+
+Cars drive on the car package's controller. Bikes get a placeholder rig until the bike
+controller exists: a narrow four-wheel car rig under the bike model, kept from rolling over.
+Wheel positions and sizes are read from the looks in content/templates/VehicleModels."""
+import json, os, re
+from contentgen import ROOT, write, obj, r, mesh
+
+LINEUP = ["Bike1", "Bike2", "Car1", "Bike3", "Bike4", "Car2", "Bike5", "Bike6", "Bike7", "Car3",
+          "Bike8", "Bike9", "Bike10", "Car4", "Bike11", "Bike12", "Bike13", "Bike14", "Car5", "Bike15"]
+
+# Per car: mass, drive torque, top speed, boost top speed, drive wheels, steer angle.
+CARS = {
+    "Car1": dict(mass=1100, torque=1700, top=27, boost=33, drive="Rear", steer=32),
+    "Car2": dict(mass=1000, torque=1900, top=28, boost=34, drive="All", steer=34),
+    "Car3": dict(mass=1400, torque=2700, top=31, boost=38, drive="Rear", steer=30),
+    "Car4": dict(mass=1700, torque=3300, top=29, boost=35, drive="All", steer=30),
+    "Car5": dict(mass=1300, torque=3100, top=35, boost=42, drive="Rear", steer=30),
+}
+
+SUSPENSION = 0.25
+TARGET = 0.5
+
+
+def strip_comments(text):
+    return "\n".join(l for l in text.splitlines() if not l.strip().startswith("//"))
+
+
+def load_model(name):
+    with open(os.path.join(ROOT, "templates", "VehicleModels", name + ".jsonc"), encoding="utf-8") as f:
+        return json.loads(strip_comments(f.read()))["objects"][0]
+
+
+def wheels_of(model):
+    found = {}
+    for child in model.get("children", []):
+        if child["name"].startswith("Wheel"):
+            tire = next(c for c in child["children"] if c["name"] == "Tire")
+            size = tire["components"][0]["Size"]
+            found[child["name"]] = (child["position"], size[0] / 2)
+    return found
+
+
+def body_box(model):
+    """The chassis box of a car model: (size, centre)."""
+    body = next(c for c in model["children"] if c["name"] == "Body")
+    chassis = next(c for c in body["children"] if c["name"] == "Chassis")
+    return chassis["components"][0]["Size"], chassis["position"]
+
+
+def wheel_object(name, pos, radius):
+    attach = [pos[0], pos[1] + SUSPENSION * (1 - TARGET), pos[2]]
+    return obj(name, attach, components=[{
+        "type": "WheelCollider", "Radius": r(radius), "Mass": 20, "SuspensionDistance": SUSPENSION,
+        "SuspensionSpring": {"Spring": 35000, "Damper": 4500, "TargetPosition": TARGET},
+        "ForwardFriction": {"ExtremumSlip": 0.4, "ExtremumValue": 1.1, "AsymptoteSlip": 0.8, "AsymptoteValue": 0.6, "Stiffness": 1},
+        "SidewaysFriction": {"ExtremumSlip": 0.2, "ExtremumValue": 1.1, "AsymptoteSlip": 0.5, "AsymptoteValue": 0.8, "Stiffness": 1},
+    }])
+
+
+def anchors(scale):
+    return obj("Followobj", children=[
+        obj("Campos", [0, 2.6 * scale, -7.0 * scale]),
+        obj("CamposLong", [0, 6.5 * scale, -16 * scale]),
+        obj("CamposTop", [0, 17 * scale, -3.5 * scale]),
+        obj("Lookobject", [0, 1.0 * scale, 3.0 * scale]),
+    ])
+
+
+def vehicle(name, kind, wheels, model_wheels, body_size, body_centre, settings, scale, extra_components=()):
+    root = name
+    size = list(body_size)
+    centre = list(body_centre)
+    ref = lambda path: {"ref": f"{root}/{path}"}
+    controller = {
+        "type": "CarController",
+        "FrontLeftWheel": ref("Wheels/FL"), "FrontRightWheel": ref("Wheels/FR"),
+        "RearLeftWheel": ref("Wheels/RL"), "RearRightWheel": ref("Wheels/RR"),
+    }
+    for slot, model_name in model_wheels.items():
+        controller[slot] = ref("Model/" + model_name)
+    mass = settings.pop("_mass")
+    controller.update(settings)
+    descriptor = {
+        "type": "CheckVehilcestatusnow", "_Currentvehicle": "Car", "_RccController": {"ref": root},
+        "Playerpos": ref("Playerpos"), "Dropposition": ref("Dropposition"), "Colliderobj": ref("Colliderobj"),
+        "Dummyplayerobj": ref("Dummyplayerobj"), "Followobj": ref("Followobj"),
+        "Campos": ref("Followobj/Campos"), "CamposLong": ref("Followobj/CamposLong"),
+        "CamposTop": ref("Followobj/CamposTop"), "Lookobject": ref("Followobj/Lookobject"),
+    }
+    components = [
+        descriptor,
+        {"type": "Rigidbody", "Mass": mass, "Drag": 0.02, "AngularDrag": 0.6},
+        {"type": "BoxCollider", "Size": r(size), "Center": r(centre), "Friction": 0.3},
+        {"type": "BoxCollider", "Size": r([size[0] + 0.6, size[1] + 0.6, size[2] + 0.6]), "Center": r(centre), "IsTrigger": True},
+        controller,
+        {"type": "CheckTrigger"},
+    ] + list(extra_components)
+    children = [
+        {"template": f"VehicleModels/{name}", "name": "Model"},
+        obj("Wheels", children=[wheel_object(k, p, rad) for k, (p, rad) in wheels.items()]),
+        anchors(scale),
+        obj("Playerpos", [0.35 * scale, 0.8 * scale, 0]),
+        obj("Dropposition", [2.5 * scale, 0, 0]),
+        obj("Colliderobj"),
+        obj("Dummyplayerobj", active=False),
+    ]
+    return obj(root, tag="CheckVehicle", components=components, children=children)
+
+
+def car(name):
+    model = load_model(name)
+    mw = wheels_of(model)
+    size, centre = body_box(model)
+    # The physics body sits above the bumpers and sills: ramps and kinks meet the wheels first.
+    bottom = max(centre[1] - size[1] / 2, 0.32)
+    top = centre[1] + size[1] / 2 + 0.45
+    wheelbase = abs(mw["Wheel_FL"][0][2] - mw["Wheel_RL"][0][2])
+    body_size = [size[0] * 0.96, top - bottom, min(size[2], wheelbase + 1.0)]
+    body_centre = [0, (top + bottom) / 2, 0]
+    c = CARS[name]
+    settings = {
+        "_mass": c["mass"], "Drive": c["drive"], "MaxDriveTorque": c["torque"], "TopSpeed": c["top"],
+        "BoostTopSpeed": c["boost"], "MaxSteerAngle": c["steer"], "HighSpeedSteerAngle": 7,
+        "MaxBrakeTorque": 2500, "HandbrakeTorque": 5000, "CoastBrakeTorque": 220,
+        "CenterOfMass": [0, 0.28, 0.1], "AntiRoll": 9000, "Downforce": 2.5,
+    }
+    wheels = {"FL": mw["Wheel_FL"], "FR": mw["Wheel_FR"], "RL": mw["Wheel_RL"], "RR": mw["Wheel_RR"]}
+    models = {"FrontLeftModel": "Wheel_FL", "FrontRightModel": "Wheel_FR", "RearLeftModel": "Wheel_RL", "RearRightModel": "Wheel_RR"}
+    return vehicle(name, "Car", wheels, models, body_size, body_centre, settings, 1.0)
+
+
+def bike(name, index):
+    model = load_model(name)
+    mw = wheels_of(model)
+    (fpos, frad), (rpos, rrad) = mw["WheelFront"], mw["WheelRear"]
+    half = 0.32
+    wheels = {
+        "FL": ([half, fpos[1], fpos[2]], frad), "FR": ([-half, fpos[1], fpos[2]], frad),
+        "RL": ([half, rpos[1], rpos[2]], rrad), "RR": ([-half, rpos[1], rpos[2]], rrad),
+    }
+    wheelbase = fpos[2] - rpos[2]
+    body_size = [0.55, 0.75, wheelbase + 0.3]
+    body_centre = [0, 0.72, (fpos[2] + rpos[2]) / 2]
+    rank = LINEUP.index(name)
+    top = 24 + rank * 0.6
+    settings = {
+        "_mass": 260, "Drive": "Rear", "MaxDriveTorque": 330 + rank * 8, "TopSpeed": r(top),
+        "BoostTopSpeed": r(top + 7), "MaxSteerAngle": 30, "HighSpeedSteerAngle": 6,
+        "MaxBrakeTorque": 700, "HandbrakeTorque": 1200, "CoastBrakeTorque": 55, "ParkingBrakeTorque": 700,
+        "CenterOfMass": [0, 0.25, 0], "AntiRoll": 3000, "Downforce": 0.6,
+    }
+    # Keeps the narrow rig upright, as bikes are kept.
+    upright = {"type": "CheckBike", "Rigidbodyobj": {"ref": name}}
+    return vehicle(name, "Bike", wheels, {}, body_size, body_centre, settings, 0.85, [upright])
+
+
+for name in LINEUP:
+    if name.startswith("Car"):
+        write(f"templates/Vehicles/{name}.jsonc",
+              f"{name}: the driving template of a car. Loaded at \"Vehicles/{name}\"; looks from VehicleModels/{name}.\n"
+              "Generated by tools/make_vehicles.py.", [car(name)])
+    else:
+        write(f"templates/Vehicles/{name}.jsonc",
+              f"{name}: placeholder driving template of a bike: a narrow four-wheel rig on the car controller\n"
+              f"under the bike's looks, until the bike controller takes over. Loaded at \"Vehicles/{name}\".\n"
+              "Generated by tools/make_vehicles.py.", [bike(name, LINEUP.index(name))])
+print("vehicles written")
