@@ -7,7 +7,7 @@ namespace Stuntline.Game;
 /// the intact parts vanish, the burst effect shows, and the box's colliders switch off so it
 /// neither blocks nor triggers again.
 /// </summary>
-public sealed class PlayEffects : Behaviour
+public sealed class PlayEffects : Behaviour, IPlayEffects
 {
     /// <summary>The burst effect, inactive until the box breaks.</summary>
     public GameObject? woodeneffect;

@@ -5,7 +5,8 @@ namespace Stuntline.Game;
 
 /// <summary>
 /// A train shuttling along its track: from where it is placed to <see cref="travel"/> further
-/// (world axes) at <see cref="speed"/>, a wait of <see cref="waitAtEnds"/> at each end, and back,
+/// (in its parent's space, so a crossing can be placed at any angle) at <see cref="speed"/>, a
+/// wait of <see cref="waitAtEnds"/> at each end, and back,
 /// on its own clock from its first frame (so a level's trains keep the same timing whenever the
 /// level starts). The train object carries the "Crash" trigger the vehicle reacts to; when the
 /// vehicle runs into it the train shows <see cref="Blastparticle"/> and stands until the vehicle
@@ -16,7 +17,7 @@ public sealed partial class Trainmove : Behaviour
     /// <summary>The blast effect, inactive until the train hits the vehicle; it switches itself off.</summary>
     public GameObject? Blastparticle;
 
-    /// <summary>From the starting position to the far end of the run, world metres.</summary>
+    /// <summary>From the starting position to the far end of the run, metres in the parent's space.</summary>
     public Vector3 travel = new(0f, 0f, 40f);
 
     /// <summary>Metres per second of game time.</summary>
@@ -28,6 +29,7 @@ public sealed partial class Trainmove : Behaviour
     /// <summary>Seconds at the start before the first run.</summary>
     public float startDelay;
 
+    /// <summary>Where the run starts, in the parent's space (the position at the first frame).</summary>
     [NotCopied] public Vector3 startPosition;
 
     private float _clock;
@@ -35,7 +37,7 @@ public sealed partial class Trainmove : Behaviour
 
     protected override void Start()
     {
-        startPosition = Transform.Position;
+        startPosition = Transform.LocalPosition;
         _started = true;
         if (speed <= 0f || !float.IsFinite(speed)) Log.Warn($"Trainmove on '{Transform.GetPath()}': speed {speed} is not above 0, the train stays put");
     }
@@ -45,7 +47,7 @@ public sealed partial class Trainmove : Behaviour
         if (!_started || Halted || speed <= 0f || !float.IsFinite(speed)) return;
         _clock += Time.DeltaTime;
         float runTime = travel.Length() / speed;
-        Transform.Position = startPosition + travel * RunFraction(_clock - startDelay, runTime, waitAtEnds);
+        Transform.LocalPosition = startPosition + travel * RunFraction(_clock - startDelay, runTime, waitAtEnds);
     }
 
     /// <summary>

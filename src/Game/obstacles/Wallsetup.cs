@@ -7,7 +7,7 @@ namespace Stuntline.Game;
 /// vehicle enters the zone, then all fall under gravity and the vehicle's impact, in a puff of
 /// <see cref="DustEffect"/>.
 /// </summary>
-public sealed class Wallsetup : Behaviour
+public sealed class Wallsetup : Behaviour, IWallsetup
 {
     /// <summary>The bricks' bodies, in the order they are let go.</summary>
     public List<Rigidbody> Allbricks = new();

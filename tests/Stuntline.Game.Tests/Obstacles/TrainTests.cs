@@ -43,6 +43,20 @@ public sealed class TrainTests : ObstacleFixture
     }
 
     [Fact]
+    public void Runs_along_its_parents_axes_so_a_crossing_can_be_turned()
+    {
+        var crossing = Make("crossing", new Vector3(100, 5, 50));
+        crossing.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);   // rails along world -z
+        var train = Make("train", new Vector3(-10, 0, 0), crossing.Transform).AddComponent<Trainmove>();
+        train.travel = new Vector3(20, 0, 0);
+        train.speed = 10f;
+        Run(1f);
+        Assert.True(Vector3.Distance(new Vector3(100, 5, 50), train.Transform.Position) < 1e-3f, $"half way at {train.Transform.Position}");
+        Run(1f);
+        Assert.True(Vector3.Distance(crossing.Transform.TransformPoint(new Vector3(10, 0, 0)), train.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
     public void A_train_stands_still_in_a_pause()
     {
         var train = Add<Trainmove>("train");
@@ -51,5 +65,55 @@ public sealed class TrainTests : ObstacleFixture
         TimeScale = 0f;
         Frames(30);
         Assert.Equal(at, train.Transform.Position);
+    }
+
+    private GameObject CrossingWithVehicle(out Rigidbody vehicle)
+    {
+        GameBoot.RegisterContent();
+        var floor = Make("floor", new Vector3(0, -0.5f, 0));
+        floor.AddComponent<BoxCollider>().Size = new Vector3(80, 1, 80);
+        var crossing = GameObject.Instantiate(new ContentLoader().LoadTemplate("Obstacles/TrainCrossing")!);
+        var car = Make("vehicle", new Vector3(0, 0.7f, 0));
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
+        vehicle = car.AddComponent<Rigidbody>();
+        vehicle.Mass = 1200f;
+        car.AddComponent<CheckTrigger>();
+        return crossing;
+    }
+
+    [Fact]
+    public void Running_into_a_vehicle_crashes_it_shows_the_blast_there_and_waits_until_it_has_gone()
+    {
+        var crossing = CrossingWithVehicle(out var vehicle);
+        var train = crossing.GetComponentInChildren<Trainmove>()!;
+        var blast = train.Blastparticle!;
+        Assert.False(blast.ActiveSelf);
+        Run(2.5f);
+        Assert.True(vehicle.IsKinematic, "the vehicle's trigger handling froze it: a crash");
+        Assert.True(blast.ActiveSelf);
+        Assert.True(Vector3.Distance(blast.Transform.Position, vehicle.Transform.Position) < 3f, "the blast shows where the vehicle was struck");
+        var stopped = train.Transform.Position;
+        Run(1f);
+        Assert.Equal(stopped, train.Transform.Position);
+
+        vehicle.Position = new Vector3(0, 0.7f, 30);   // put back at a save point, say
+        Run(0.5f);
+        Assert.NotEqual(stopped, train.Transform.Position);
+        Run(2.5f);
+        Assert.False(blast.ActiveSelf);   // the effect switched itself off
+    }
+
+    [Fact]
+    public void Bodies_that_are_not_vehicles_neither_stop_the_train_nor_blast()
+    {
+        var crossing = CrossingWithVehicle(out var vehicle);
+        vehicle.GameObject.SetActive(false);
+        var crate = Make("crate", new Vector3(0, 0.6f, 0));
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().Mass = 20f;
+        var train = crossing.GetComponentInChildren<Trainmove>()!;
+        Run(3.5f);
+        Assert.False(train.Blastparticle!.ActiveSelf);
+        Assert.True(train.Transform.Position.X > 0f, "the train ran on past the road");
     }
 }
