@@ -320,7 +320,7 @@ def level1():
     c.wall(-16)
     c.slab(16, speed=17)
     c.kicker(7, 1.4, speed=17)
-    c.hanging_crate(4.5, up=2.3)
+    c.hanging_crate(4.5, up=2.4)
     c.gap(9, drop=1.0, speed=17)
     c.slab(40, speed=14)
     c.turn(-90, 34, bank=9, speed=13)

@@ -271,9 +271,10 @@ A wooden crate on the track that bursts into splinters when the vehicle drives i
 
 write('HangingCrate', '''
 A supply crate hanging under its parachute: its body floats (gravity off) until something strikes
-it, then it drops.''',
+it, then it drifts down, the canopy holding it back (strong drag: it neither flies far when
+struck nor falls fast).''',
   obj('HangingCrate', comps=[
-      {"type": "Rigidbody", "Mass": 12, "UseGravity": False, "AngularDrag": 0.5},
+      {"type": "Rigidbody", "Mass": 12, "UseGravity": False, "Drag": 5, "AngularDrag": 2},
       {"type": "BoxCollider", "Size": [1.2, 1.2, 1.2]},
       {"type": "Parachute"},
   ], children=[

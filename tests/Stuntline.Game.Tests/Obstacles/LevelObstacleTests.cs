@@ -24,7 +24,7 @@ public sealed class LevelObstacleTests
         bool done = run.H.RunUntil(() => run.Ui.Outcome != RunOutcome.Playing, 150f);
 
         var crashes = run.H.Events.Entries.Where(e => e.Text == "Crash").Select(e => e.GameTime).ToList();
-        Assert.True(done, "still playing after 150 s");
+        Assert.True(done, "still playing after 150 s: " + string.Join(" | ", run.H.Events.Entries.Select(e => $"{e.GameTime:F1} {e.Text}")) + $" at {run.Vehicle.ControllerObject!.Transform.Position} scale {Time.TimeScale}");
         Assert.Empty(crashes);
         Assert.Equal(RunOutcome.Complete, run.Ui.Outcome);
 
