@@ -204,17 +204,17 @@ A bridge piece that narrows and widens: its width pulses between a fifth and all
 
 write('SweepingBar', '''
 A boom sweeping round over the track at 50 degrees a second (counterwise -1 turns it the other
-way), a metre and a half up; touching it crashes the vehicle. The boom reaches 5.2 m from its
+way), a metre and a half up; touching it crashes the vehicle. The boom reaches 4.8 m from its
 post toward local +x (the post stands beside the road; the boom's start angle sets when it
 crosses), with a short counterweight on the other side.''',
   obj('SweepingBar', children=[
       obj('Post', comps=[mesh('Cylinder', '#3A3F47', size=(0.5, 1.7, 0.5), offset=(0, 0.85, 0)),
                          {"type": "BoxCollider", "Size": [0.5, 1.7, 0.5], "Center": [0, 0.85, 0]}]),
       obj('Arm', pos=(0, 1.55, 0), comps=[{"type": "RotateScript", "counterwise": 1}], children=[
-          obj('Bar', comps=[mesh('Box', '#D83A2E', size=(5.2, 0.3, 0.3), offset=(2.6, 0, 0)), {"type": "BoxCollider", "Size": [5.2, 0.3, 0.3], "Center": [2.6, 0, 0]}]),
-          obj('Tip', pos=(5.0, 0, 0), comps=[mesh('Box', '#FFFFFF', size=(0.4, 0.32, 0.32), emission=0.3)]),
+          obj('Bar', comps=[mesh('Box', '#D83A2E', size=(4.8, 0.3, 0.3), offset=(2.4, 0, 0)), {"type": "BoxCollider", "Size": [4.8, 0.3, 0.3], "Center": [2.4, 0, 0]}]),
+          obj('Tip', pos=(4.6, 0, 0), comps=[mesh('Box', '#FFFFFF', size=(0.4, 0.32, 0.32), emission=0.3)]),
           obj('Counterweight', pos=(-0.7, 0, 0), comps=[mesh('Box', '#1C1C1C', size=(1.0, 0.5, 0.5))]),
-          obj('Crashzone', tag='Crash', comps=[{"type": "BoxCollider", "IsTrigger": True, "Size": [5.4, 0.6, 0.6], "Center": [2.7, 0, 0]}]),
+          obj('Crashzone', tag='Crash', comps=[{"type": "BoxCollider", "IsTrigger": True, "Size": [5.0, 0.6, 0.6], "Center": [2.5, 0, 0]}]),
       ]),
   ]))
 
