@@ -254,6 +254,9 @@ def bike(name, bar):
             {"name": "Playerpos", "position": [0.297, 0.68, 0]},
             {"name": "Dropposition", "position": [2.125, 0, 0]},
             {"name": "Colliderobj"},
+            # The front wheel as the 2D world sees it (side view, x-y plane): glide plates and steps react to it.
+            {"name": "coll_front_wheel", "position": fpos, "components": [
+                {"type": "CircleCollider2D", "Radius": 0.35}, {"type": "Rigidbody2D", "IsKinematic": True, "GravityScale": 0}]},
         ],
     }
     header = (f"// {name}: driving template of a motorbike on the game's bike controller; loaded at \"Vehicles/{name}\".\n"

@@ -154,6 +154,122 @@ class Course:
     def barrier(self, ahead, width=12.0, height=1.2):
         self.place("Barrier", self.unique("Barrier"), self.at(ahead), [0, self.yaw, 0], [width, height, 1.0])
 
+    # obstacles (templates under Obstacles/, their local z along the road)
+    def obstacle(self, template, name=None, ahead=0.0, side=0.0, up=0.0, yaw=0.0, **extra):
+        o = {"template": "Obstacles/" + template, "name": name or self.unique(template),
+             "position": r(self.at(ahead, side, up)), "rotation": r([0, self.yaw + yaw, 0])}
+        o.update(extra)
+        self.children.append(o)
+        return o
+
+    def boxes(self, ahead, sides=(-2.2, 0.0, 2.2), stacked=True):
+        """Wooden crates across the road; the vehicle bursts through the middle one."""
+        for side in sides:
+            self.obstacle("WoodenBox", ahead=ahead, side=side)
+        if stacked:
+            self.obstacle("WoodenBox", ahead=ahead + 0.3, side=sides[0] / 2, up=1.6)
+
+    def wall(self, ahead):
+        """A brick wall across the road; its trigger zone reaches 6 m toward the vehicle."""
+        self.obstacle("BrickWall", self.unique("Walltrigger"), ahead=ahead)
+
+    def pendulum(self, ahead, time=2.4, dist=70, yaw=0.0):
+        o = self.obstacle("Pendulum", ahead=ahead, yaw=yaw)
+        o["children"] = [{"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]}]
+        return o
+
+    def hanging_crate(self, ahead, side=0.0, up=1.2):
+        self.obstacle("HangingCrate", ahead=ahead, side=side, up=up)
+
+    def rocks(self, ahead, length, spots, height=14.0, width=6.0):
+        """Rocks hanging over the road ahead, each dropping at its fall time (spots: (ahead, side, fallTime)),
+        then again every 31 s at random spots of the stretch [ahead, ahead + length]."""
+        field = {"name": self.unique("RockField"), "position": r(self.at(ahead)), "rotation": r([0, self.yaw, 0]), "children": []}
+        half = int(width // 2)
+        for i, (a, side, fall) in enumerate(spots):
+            field["children"].append({"template": "Obstacles/Rock", "name": f"Rock{i + 1}", "position": r([side, height, a]),
+                "components": [{"type": "RandomRockGenerator", "fallTime": fall, "minX": -half, "maxX": half,
+                                "minZ": 0, "maxZ": int(length)}]})
+        self.children.append(field)
+
+    def sliding_bridge(self, length=6.0, width=10.0, amplitude=2.0, speed=0.8, factor=1.4, route_speed=None):
+        """A gap bridged by a deck that slides sideways to and fro (on game time), never far enough
+        to leave the middle of the road unsupported."""
+        sx, sz = self.right()
+        offset = [sx * amplitude, 0, sz * amplitude]
+        self.obstacle("SlidingPlatform", ahead=length / 2, up=-0.24, scale=r([width / 4, 1, (length + 0.6) / 6]), components=[
+            {"type": "pingPongMove", "speed": speed, "factor": factor, "startPos": r([-v for v in offset]), "endPos": r(offset)}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def turntable(self, route_speed=None, speed=12.0):
+        """A gap 8 m long filled by a slowly turning round platform."""
+        self.obstacle("Turntable", ahead=4.0, up=-0.2, components=[{"type": "RotateObject", "RoteationSpeed": speed}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=8.0)
+        self.advance(8.0)
+
+    def pulse_bridge(self, length=6.0, width=4.0, narrowest=0.6, time=1.2, route_speed=None):
+        """A gap bridged by a deck whose width pulses between narrowest × width and width."""
+        self.obstacle("PulsePlatform", ahead=length / 2, up=-0.25, scale=r([width, 0.5, length + 0.6]), components=[
+            {"type": "ScaleObj", "_xx": r(narrowest * width), "_yy": 0.5, "_time": time}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def sweeping_bar(self, ahead, side, phase=0.0, counterwise=1):
+        o = self.obstacle("SweepingBar", ahead=ahead, side=side)
+        o["children"] = [{"at": "Arm", "rotation": [0, phase, 0], "components": [{"type": "RotateScript", "counterwise": counterwise}]}]
+        return o
+
+    def train_crossing(self, ahead, delay=0.0, speed=15.0, wait=4.0):
+        o = self.obstacle("TrainCrossing", ahead=ahead)
+        o["children"] = [{"at": "Train", "components": [{"type": "Trainmove", "startDelay": delay, "speed": speed, "waitAtEnds": wait}]}]
+        return o
+
+    def glide_gate(self, ahead, plate_before=22.0, rise=9.0, rate=1.6):
+        """A barrier across the road that glides up out of the way once the front wheel crosses its
+        plate, plate_before metres earlier. The plate is a zone of the 2D (side view) world, so the
+        road must run along x here."""
+        name = self.unique("GlideGate")
+        fx, fz = self.fwd()
+        assert abs(fx) > 0.9, "glide plates need a road running along x"
+        gate = self.at(ahead)
+        self.children.append({"name": name + "Open", "position": r([gate[0], gate[1] + rise, gate[2]]), "rotation": r([0, self.yaw, 0])})
+        self.children.append({"name": name, "position": r(gate), "rotation": r([0, self.yaw, 0]), "components": [
+            {"type": "BoxCollider", "Size": [10, 2.6, 0.6], "Center": [0, 1.3, 0]}], "children": [
+            {"name": "Panel", "position": [0, 1.3, 0], "components": [mesh("Box", "#8E44AD", size=[10, 2.6, 0.6])]},
+            {"name": "Stripe", "position": [0, 1.3, -0.31], "components": [mesh("Box", "#F2C230", size=[10.02, 0.4, 0.02], shadows=False)]},
+            {"name": "Plate", "tag": "moveObj", "position": [0, 0.5, -plate_before], "rotation": r([0, -self.yaw, 0]), "components": [
+                {"type": "BoxCollider2D", "Size": [1.0, 2.0], "IsTrigger": True},
+                {"type": "circleComponent1", "duration": rate, "targetObj": {"ref": f"{self.name}/Course/{name}Open"}}], "children": [
+                {"name": "Mark", "position": [0, -0.48, 0], "rotation": r([0, self.yaw, 0]), "components": [mesh("Box", "#8E44AD", size=[6, 0.04, 1.0], shadows=False)]}]},
+        ]})
+
+    def drawbridge(self, length=6.0, step_before=14.0, width=10.0, route_speed=None):
+        """A gap whose bridge deck waits drawn back along the road and slides into place (0.3 s)
+        when the front wheel touches the step step_before metres earlier (a contact of the 2D side
+        view world, so the road must run along x)."""
+        fx, fz = self.fwd()
+        assert abs(fx) > 0.9, "steps need a road running along x"
+        name = self.unique("Drawbridge")
+        x_pos = fx * length
+        place = self.at(length / 2, 0, -0.23)
+        self.children.append({"name": name, "position": r([place[0] - x_pos, place[1], place[2]]), "rotation": r([0, self.yaw, 0]), "components": [
+            mesh("Box", "#A0703C", size=[width, 0.5, length + 0.5]), {"type": "BoxCollider", "Size": r([width, 0.5, length + 0.5])}]})
+        step = self.at(-step_before, 0, 0.3)
+        self.children.append({"name": name + "Step", "tag": "moveObj", "position": r(step), "components": [
+            {"type": "BoxCollider2D", "Size": [0.6, 1.2]},
+            {"type": "steps", "objectToMove": {"ref": f"{self.name}/Course/{name}"}, "xPos": r(x_pos)}], "children": [
+            {"name": "Button", "position": [0, -0.28, 0], "rotation": r([0, self.yaw, 0]), "components": [mesh("Box", "#E67E22", size=[8, 0.04, 0.8], shadows=False)]}]})
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def windmill(self, ahead, side):
+        self.obstacle("Windmill", ahead=ahead, side=side, up=-1.0, yaw=90)
+
     def finish(self, ahead=0.0):
         self.place("Finish", "Finish", self.at(ahead), [0, self.yaw, 0])
 
@@ -196,19 +312,24 @@ def level1():
     start_pad(c)
     c.star(24)
     c.slab(40, speed=14)
+    c.boxes(-16)
     c.ramp(24, 4, speed=13)
     c.savepoint(4)
     c.star(18)
     c.slab(30, speed=15)
+    c.wall(-16)
     c.slab(16, speed=17)
     c.kicker(7, 1.4, speed=17)
+    c.hanging_crate(4.5, up=2.4)
     c.gap(9, drop=1.0, speed=17)
     c.slab(40, speed=14)
     c.turn(-90, 34, bank=9, speed=13)
     c.camera("Longview2", 2)
     c.star(40)
     c.camera("NormalView", 58)
-    c.slab(60, speed=17, waypoints=2)
+    c.slab(30, speed=17)
+    c.drawbridge(6, route_speed=16)
+    c.slab(24, speed=17)
     c.plank(40, width=4.4, speed=12)
     c.savepoint(6)
     c.slab(24, speed=13)
@@ -238,13 +359,17 @@ def level2():
     c.slab(50, width=12, speed=None)
     c.savepoint(4)
     c.plank(50, width=3.8, speed=11, waypoints=3)
+    c.pendulum(-25, time=3.29)
     c.turn(60, 30, bank=8, speed=12)
     c.turn(-60, 30, bank=8, speed=12)
     c.star(20)
-    c.slab(26, speed=16)
+    c.slab(14, speed=13)
+    c.sliding_bridge(6, route_speed=13)
+    c.slab(12, speed=16)
     c.kicker(7, 1.5, speed=17)
     c.gap(10, drop=1.5, speed=17)
     c.slab(34, speed=13)
+    c.boxes(-20)
     c.savepoint(6)
     c.camera("Longview2", 10)
     c.ramp(30, 6, speed=12)
@@ -266,6 +391,7 @@ def level3():
     c = Course("Level3", (0, 0), 65)
     start_pad(c)
     c.slab(40, speed=13)
+    c.turntable(route_speed=10)
     c.target(30, 0)
     c.waypoint(12, ahead=30)
     c.slab(44, width=12, speed=13)
@@ -278,6 +404,7 @@ def level3():
     c.waypoint(12, ahead=24, side=-2.0)
     c.star(40, side=2.0)
     c.slab(50, width=12, speed=14, waypoints=1)
+    c.glide_gate(-8, plate_before=24)
     c.kicker(7, 1.4, speed=17)
     c.gap(9, drop=1.0, speed=17)
     c.slab(30, speed=13)
@@ -287,7 +414,10 @@ def level3():
     c.camera("NormalView", 6)
     c.target(28, 2.0)
     c.waypoint(12, ahead=28, side=2.0)
+    # The boom sweeps the left of the road: keep right past it.
+    c.waypoint(12, ahead=36, side=3.0)
     c.slab(46, width=12, speed=14)
+    c.sweeping_bar(-10, side=-4.5, phase=253)
     c.star(10)
     c.plank(34, width=4.0, speed=11, waypoints=2)
     c.slab(24, speed=17)
@@ -305,8 +435,11 @@ def level4():
     start_pad(c)
     c.slab(30, speed=14)
     c.plank(60, width=3.6, speed=12, waypoints=3)
+    c.pendulum(-42, time=3.33)
+    c.pendulum(-18, time=2.89)
     c.star(30)
     c.slab(40, speed=15)
+    c.rocks(-40, 36, [(8, -3.5, 8), (20, 3.5, 9), (30, -3.5, 10)])
     c.savepoint(4)
     c.slab(20, speed=12)
     c.turn(180, 26, bank=12, speed=11, steps=18)
@@ -318,7 +451,9 @@ def level4():
         c.slab(24, speed=15)
     c.savepoint(4)
     c.camera("Longview2", 6)
-    c.plank(50, width=3.4, speed=11, waypoints=3)
+    c.plank(22, width=3.4, speed=11, waypoints=1)
+    c.pulse_bridge(6, width=3.4, narrowest=0.6, route_speed=11)
+    c.plank(22, width=3.4, speed=11, waypoints=2)
     c.camera("NormalView", 2)
     c.ramp(24, -6, speed=12)
     c.star(14)
@@ -352,6 +487,7 @@ def level5():
     c.slab(40, width=12)
     c.star(20)
     c.plank(40, width=3.6, speed=11, waypoints=2)
+    c.pendulum(-20, time=3.53)
     for i in range(2):
         c.kicker(6, 1.2, speed=15)
         c.gap(7, drop=1.5, speed=15)
@@ -359,12 +495,16 @@ def level5():
     c.savepoint(4)
     c.camera("Longview2", 10)
     c.slab(30, speed=14)
+    c.rocks(-30, 30, [(8, 3.5, 36), (16, -3.5, 37), (24, 3.5, 38)])
     c.turn(-90, 34, bank=9, speed=12)
     c.camera("NormalView", 4)
     c.star(30)
     c.slab(40, speed=17)
+    c.train_crossing(-20, delay=4.6)
+    c.windmill(-30, 40)
     c.camera("Camerachange", 4)
     c.slab(20, speed=19)
+    c.wall(-6)
     c.kicker(9, 2.0, speed=20)
     c.gap(15, drop=3.5, speed=20)
     c.slab(34, speed=14)

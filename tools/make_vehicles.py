@@ -103,6 +103,9 @@ def vehicle(name, kind, wheels, model_wheels, body_size, body_centre, settings, 
         obj("Dropposition", [2.5 * scale, 0, 0]),
         obj("Colliderobj"),
         obj("Dummyplayerobj", active=False),
+        # The front wheel as the 2D world sees it (side view, x-y plane): glide plates and steps react to it.
+        obj("coll_front_wheel", [0, wheels["FL"][0][1], wheels["FL"][0][2]], components=[
+            {"type": "CircleCollider2D", "Radius": 0.35}, {"type": "Rigidbody2D", "IsKinematic": True, "GravityScale": 0}]),
     ]
     return obj(root, tag="CheckVehicle", components=components, children=children)
 

@@ -1,0 +1,12 @@
+namespace Stuntline.Game;
+
+public sealed partial class RotatePendulumObject
+{
+    /// <summary>The local axis turned about.</summary>
+    public enum RotationAxis
+    {
+        X = 0,
+        Y = 1,
+        Z = 2,
+    }
+}

@@ -1,0 +1,11 @@
+namespace Stuntline.Game;
+
+public sealed partial class RotatePendulumObject
+{
+    /// <summary>The motion: a constant spin or a swing.</summary>
+    public enum Typee
+    {
+        Rotation = 0,
+        Pendulum = 1,
+    }
+}

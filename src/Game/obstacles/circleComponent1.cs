@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Stuntline.Engine;
+
+namespace Stuntline.Game;
+
+/// <summary>
+/// A touch plate that sends its parent gliding to a target once a wheel touches it: after
+/// <see cref="delay"/> seconds the parent follows the goal's position and rotation for
+/// <see cref="delay"/> + 3 seconds, each frame covering <see cref="duration"/> × frame time of the
+/// remaining way. The goal is <see cref="targetObj"/> on an object tagged "moveObj", otherwise the
+/// parent of <see cref="targetObj"/>. Without the parent it needs the plate does nothing and says
+/// so once in the log.
+/// </summary>
+public sealed class circleComponent1 : Behaviour
+{
+    /// <summary>Tag that makes <see cref="targetObj"/> itself the goal.</summary>
+    public const string MoveTag = "moveObj";
+
+    /// <summary>Seconds the glide lasts beyond <see cref="delay"/>.</summary>
+    public const float GlideExtra = 3f;
+
+    /// <summary>Follow rate while gliding, fraction of the remaining way per second of game time.</summary>
+    public float duration = 1f;
+
+    /// <summary>Seconds of game time from the contact to the start of the glide.</summary>
+    public float delay;
+
+    /// <summary>Where the glide goes (see the class summary for which object is the goal).</summary>
+    public Transform? targetObj;
+
+    /// <summary>Follow rate of <see cref="rotate"/>, fraction per second.</summary>
+    public float speed = 0.6f;
+
+    /// <summary>True while gliding.</summary>
+    [NotCopied] public bool canRotate;
+
+    private bool _warned;
+
+    /// <summary>A wheel of the vehicle's 3D body touching the plate.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject?.Name == "front wheel") StartCoroutine(delaytoRotate());
+    }
+
+    /// <summary>A wheel zone of the 2D world entering the plate.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        string name = other.GameObject.Name;
+        if (name == "coll_front_wheel" || name == "coll_rear_wheel") StartCoroutine(delaytoRotate());
+    }
+
+    /// <summary>
+    /// One contact's glide window. Each contact runs its own; whichever ends first clears the
+    /// flag, so overlapping contacts never lengthen a glide.
+    /// </summary>
+    public IEnumerator delaytoRotate()
+    {
+        yield return new WaitForSeconds(delay);
+        canRotate = true;
+        yield return new WaitForSeconds(delay + GlideExtra);
+        canRotate = false;
+    }
+
+    protected override void Update()
+    {
+        if (!canRotate || targetObj == null) return;
+        var mover = Transform.Parent;
+        var goal = CompareTag(MoveTag) ? targetObj : targetObj.Parent;
+        if (mover == null || goal == null)
+        {
+            WarnOnce(mover == null ? "it has no parent to move" : $"its target '{targetObj.GameObject.Name}' has no parent to glide to");
+            return;
+        }
+        float f = MathX.Clamp01(duration * Time.DeltaTime);
+        mover.Position = Vector3.Lerp(mover.Position, goal.Position, f);
+        mover.Rotation = Quaternion.Slerp(mover.Rotation, goal.Rotation, f);
+    }
+
+    /// <summary>Moves the plate itself (not its parent) toward <see cref="targetObj"/> by frame time × <see cref="speed"/>; for scene animations.</summary>
+    public void rotate()
+    {
+        if (targetObj == null) return;
+        float f = MathX.Clamp01(Time.DeltaTime * speed);
+        Transform.Position = Vector3.Lerp(Transform.Position, targetObj.Position, f);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, targetObj.Rotation, f);
+    }
+
+    // Sequences stop with the object; a glide cut short that way must not resume for ever.
+    protected override void OnDisable() => canRotate = false;
+
+    private void WarnOnce(string why)
+    {
+        if (_warned) return;
+        _warned = true;
+        Log.Warn($"circleComponent1 on '{Transform.GetPath()}' does not glide: {why}");
+    }
+}
