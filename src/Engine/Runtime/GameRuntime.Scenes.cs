@@ -189,9 +189,25 @@ public sealed partial class GameRuntime
 
     internal GameObject? FindWithTag(string tag)
     {
-        var list = new List<GameObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var scene in LoadedScenes())
+            foreach (var r in scene.Roots)
+            {
+                var found = FirstWithTag(r, tag);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FirstWithTag(GameObject obj, string tag)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Tag == tag) return obj;
+        foreach (var c in obj.Transform.Children)
+        {
+            var f = FirstWithTag(c.GameObject, tag);
+            if (f != null) return f;
+        }
+        return null;
     }
 
     internal void FindAllWithTag(string tag, List<GameObject> results)
