@@ -1,10 +1,11 @@
 """Writes content/scenes/NewLevel_1.jsonc: the level scene with every level (switched off), the
 level play controller, the HUD, the in-level screens, the two control canvases, the cameras.
 UI sizes are reference pixels of a 1280 x 720 layout, y up."""
-import random
-from contentgen import write, obj, mesh, r
+import os, random, re
+from contentgen import ROOT, write, obj, mesh, r
 
-LEVEL_COUNT = 5
+# Every level the level generator has written, numbered from 1 without gaps.
+LEVEL_COUNT = len([n for n in os.listdir(os.path.join(ROOT, "templates", "Levels")) if re.fullmatch(r"Level\d+\.jsonc", n)])
 PANEL = "#1B2230"
 PANEL_EDGE = "#2E3A52"
 GOLD = "#FFC83D"

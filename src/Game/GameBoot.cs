@@ -1,5 +1,4 @@
 using System.Reflection;
-using Stuntline.Engine;
 
 namespace Stuntline.Game;
 

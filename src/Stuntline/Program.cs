@@ -1,6 +1,3 @@
-using Stuntline.Cli;
-using Stuntline.Engine;
-using Stuntline.Game;
 
 namespace Stuntline;
 
@@ -21,7 +18,7 @@ internal static class Program
             return 0;
         }
         if (options.Bench) return Benchmarks.RunAll();
-        if (options.SmokeTestFile != null) return Window.WindowHost.RunSmokeTest(options.SmokeTestFile);
+        if (options.SmokeTestFile != null) return WindowHost.RunSmokeTest(options.SmokeTestFile);
 
         InputScript? script = null;
         if (options.InputFile != null)

@@ -1,5 +1,3 @@
-using Stuntline.Engine;
-using Stuntline.PrefsKillChild;
 
 // Writes generation after generation of preferences into the folder given, one flush each, until
 // the kill test ends the process at a moment of its choosing.

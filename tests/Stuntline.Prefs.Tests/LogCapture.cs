@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Stuntline.Engine;
 
 namespace Stuntline.Prefs.Tests;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Text;
-using Stuntline.Engine;
-using Stuntline.PrefsKillChild;
 
 namespace Stuntline.Prefs.Tests;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Stuntline.Engine;
 
 namespace Stuntline.Prefs.Tests;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Stuntline.Engine;
 
 namespace Stuntline.Prefs.Tests;
 

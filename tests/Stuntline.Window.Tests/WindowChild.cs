@@ -1,4 +1,3 @@
-using Stuntline.Window;
 
 namespace Stuntline.Window.Tests;
 

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>A second stand-in component for the content benchmark.</summary>
 internal sealed class BenchLabel : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>A stand-in component for the content benchmark: a few settings of common kinds and a reference.</summary>
 internal sealed class BenchRotator : Behaviour

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>A bare coloured component for benchmarks that fade things.</summary>
 internal sealed class BenchTint : Component, IHasColor

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>Figures for the content loader: reading and building a level-sized scene.</summary>
 public static class ContentBenchmarks
@@ -19,6 +19,7 @@ public static class ContentBenchmarks
     {
         string parent = Path.Combine(Path.GetTempPath(), "stuntline-content-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         string root = Path.Combine(parent, "content");
+        ContentLoader.RegisterBenchmarkTypes(typeof(BenchRotator), typeof(BenchLabel));
         try
         {
             WriteContent(root);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>Frame-loop figures: the cost of many live behaviours and what a steady frame allocates.</summary>
 public static class EngineBenchmarks

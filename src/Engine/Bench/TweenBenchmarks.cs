@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>Speed and memory figures of the tween package, measured on a private runtime.</summary>
 public static class TweenBenchmarks

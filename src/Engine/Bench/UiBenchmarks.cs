@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Bench;
 
 /// <summary>Figures of the UI toolkit's per-frame work, on a private runtime with a menu-sized screen.</summary>
 public static class UiBenchmarks

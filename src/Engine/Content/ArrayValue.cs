@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>An array setting; a new array per build.</summary>
 internal sealed class ArrayValue : ValueNode

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>The objects of one build of a file, found by path for references.</summary>
 internal sealed class BuildState

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>A component entry of an object, checked: its type, enabled flag and settings.</summary>
 internal sealed class ComponentPlan

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>A value that is the same for every build: numbers, strings, vectors, colours, enums, templates, converted assets.</summary>
 internal sealed class ConstantValue : ValueNode

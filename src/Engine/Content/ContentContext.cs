@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// What a converter (see <see cref="ContentConverters"/>) sees of the file being read: where the

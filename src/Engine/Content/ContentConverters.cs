@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// Readers for setting types the loader does not know (audio clips by name, sprites, UI

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>The errors found in one content file; every line names the file, the object path and the setting.</summary>
 internal sealed class ContentErrors

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>Content that cannot be used: a missing folder or file, or a file with errors (the message lists them).</summary>
 public sealed class ContentException : Exception

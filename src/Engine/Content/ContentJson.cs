@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>How content files are read: JSON with comments and trailing commas.</summary>
 internal static class ContentJson

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 // Templates: loaded by resource path, built once, kept detached.
 public sealed partial class ContentLoader

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// Reads scenes and templates from the content folder (see docs/content-format.md). A file is read
@@ -32,6 +32,9 @@ public sealed partial class ContentLoader : ISceneSource
 
     /// <summary>Makes the component types of <paramref name="assembly"/> nameable in content; the engine's own are always.</summary>
     public static void RegisterAssembly(Assembly assembly) => ContentTypes.Register(assembly);
+
+    /// <summary>Lets content name benchmark-only components; for benchmark runs, never for the game.</summary>
+    public static void RegisterBenchmarkTypes(params Type[] types) => ContentTypes.RegisterBenchmarkTypes(types);
 
     /// <summary>Reads and checks the scene now; the handle builds its objects at the switch. Null (and a log line) when missing or bad.</summary>
     public SceneDefinitionHandle? Prepare(string sceneName)

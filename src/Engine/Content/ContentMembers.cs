@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// The members content may name on a type, by exact name: public instance fields and public

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>Type names as messages show them: "Single", "List&lt;Vector3&gt;", "Menupage".</summary>
 internal static class ContentNames

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// Where content lives: a folder holding <c>build.jsonc</c>, <c>scenes/&lt;Name&gt;.jsonc</c> and

@@ -1,10 +1,10 @@
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// The component types content may name, by simple class name, from the registered assemblies.
-/// A name that two registered types share must be written as the full name ("Stuntline.Game.Menupage").
+/// A name that two registered types share must be written as the full name ("Stuntline.Game.Menus.Menupage").
 /// </summary>
 internal static class ContentTypes
 {
@@ -31,12 +31,30 @@ internal static class ContentTypes
             }
             foreach (var t in types)
             {
-                if (t == null || !IsPlaceable(t)) continue;
-                if (!BySimpleName.TryGetValue(t.Name, out var list)) BySimpleName[t.Name] = list = new List<Type>(1);
-                list.Add(t);
-                ByFullName[t.FullName!.Replace('+', '.')] = t;
+                if (t == null || !IsPlaceable(t) || IsBenchmarkOnly(t)) continue;
+                Add(t);
             }
         }
+    }
+
+    /// <summary>
+    /// Makes benchmark components nameable in content. They are left out of <see cref="Register"/>
+    /// so that game content can never place them; only a benchmark run calls this.
+    /// </summary>
+    public static void RegisterBenchmarkTypes(IEnumerable<Type> types)
+    {
+        lock (Gate)
+        {
+            foreach (var t in types)
+                if (IsPlaceable(t) && !ByFullName.ContainsKey(t.FullName!.Replace('+', '.'))) Add(t);
+        }
+    }
+
+    private static void Add(Type t)
+    {
+        if (!BySimpleName.TryGetValue(t.Name, out var list)) BySimpleName[t.Name] = list = new List<Type>(1);
+        list.Add(t);
+        ByFullName[t.FullName!.Replace('+', '.')] = t;
     }
 
     /// <summary>The type for <paramref name="name"/>, or null with <paramref name="error"/> saying why.</summary>
@@ -67,6 +85,9 @@ internal static class ContentTypes
             if (known.Equals(name, StringComparison.OrdinalIgnoreCase)) return $" (did you mean '{known}'?)";
         return "";
     }
+
+    // Benchmark code lives in a Bench folder (and namespace) of each project.
+    private static bool IsBenchmarkOnly(Type t) => t.Namespace != null && t.Namespace.EndsWith(".Bench", StringComparison.Ordinal);
 
     private static bool IsPlaceable(Type t)
         => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>Content forms of the engine's own asset types, registered once before any file is read.</summary>
 internal static class EngineConverters

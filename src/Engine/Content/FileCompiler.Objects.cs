@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 // Object entries and their component entries.
 internal sealed partial class FileCompiler

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 // Setting values: every supported type, converters first.
 internal sealed partial class FileCompiler

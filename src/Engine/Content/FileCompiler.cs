@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// Reads one content file into a <see cref="FilePlan"/>, checking everything a build needs: types,

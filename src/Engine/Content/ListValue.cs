@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>A <see cref="List{T}"/> setting; a new list per build.</summary>
 internal sealed class ListValue : ValueNode

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>One public field or property that content may write, found once per type.</summary>
 internal sealed class MemberAccess
@@ -24,7 +24,7 @@ internal sealed class MemberAccess
         Name = property.Name;
         ValueType = property.PropertyType;
         if (property.SetMethod is not { IsPublic: true } && property.GetMethod is { IsPublic: true }
-            && typeof(UI.UiEventBase).IsAssignableFrom(property.PropertyType))
+            && typeof(UiEventBase).IsAssignableFrom(property.PropertyType))
         {
             // Button and control events are fixed objects; content writes their handler strings.
             _handlers = true;
@@ -47,7 +47,7 @@ internal sealed class MemberAccess
     {
         if (_handlers)
         {
-            ((UI.UiEventBase)_property!.GetValue(target)!).SetHandlers((IEnumerable<string>?)value ?? Array.Empty<string>());
+            ((UiEventBase)_property!.GetValue(target)!).SetHandlers((IEnumerable<string>?)value ?? Array.Empty<string>());
             return;
         }
         if (_field != null) _field.SetValue(target, value);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// An object entry, checked: a new object, a copy of a template, or (with <see cref="At"/>) an

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>A reference to an object of the same file by its path from a root, resolved once the file's objects exist.</summary>
 internal sealed class RefValue : ValueNode

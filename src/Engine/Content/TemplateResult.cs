@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>The outcome of loading a template: its detached root, or why there is none.</summary>
 internal sealed class TemplateResult

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>How a setting of some type is written in content.</summary>
 internal enum ValueKind

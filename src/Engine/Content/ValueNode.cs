@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// A setting read and checked at prepare time, ready to produce its value when objects are built.

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>What content accepts for one setting type; worked out once per type.</summary>
 internal sealed class ValueTypeInfo

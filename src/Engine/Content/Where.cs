@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Content;
 
 /// <summary>
 /// Where a value stands in a file ("Canvas/MainPage: Menupage.Speeds[1]"); turned into text only

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>
 /// Base of the game's components. The runtime calls the hooks below; each is called only when

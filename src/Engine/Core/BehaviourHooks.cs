@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>Which hooks a behaviour type overrides, found once per type so empty hooks are never called.</summary>
 internal sealed class BehaviourHooks

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>While copying an object: which source object and component became which copy.</summary>
 public sealed class CloneMap

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>Copies an object tree: same names, tags, layers, poses and components, settings copied.</summary>
 internal static class Cloner

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>An RGBA colour with channels 0..1 (content may write "#RRGGBB", "#RRGGBBAA" or [r, g, b, a]).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

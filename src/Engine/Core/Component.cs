@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>
 /// A piece of an object. Engine components (transform, bodies, renderers) derive from this

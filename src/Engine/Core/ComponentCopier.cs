@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>Marks a public field or property that is run-time state, not a setting: copies do not take it.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

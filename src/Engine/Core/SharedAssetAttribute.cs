@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>Marks a class whose instances are shared resources (clips, sprites): object copies reference them, never copy them.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are derived on

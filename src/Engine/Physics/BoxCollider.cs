@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>A box; <see cref="Size"/> is its full extent in the object's local axes before scaling.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// A capsule: <see cref="Height"/> is the full length including both caps, along the local axis

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// A contact that has just begun, as seen by one of the two colliders. The physics world reuses

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>When a body uses continuous collision detection (sweeps that stop fast bodies tunnelling).</summary>
 public enum CollisionDetectionMode

@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// Broad-phase pair filter: trigger zones and wheel sensors never make contacts, and layer pairs

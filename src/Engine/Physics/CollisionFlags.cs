@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>Which sides of a <see cref="CharacterController"/> touched something during a move.</summary>
 [Flags]

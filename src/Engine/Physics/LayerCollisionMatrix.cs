@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// Which pairs of the 32 object layers collide (and see each other in trigger zones). All pairs

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// Calls the contact hooks of the live behaviours on an object. A hook that throws is logged and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>Small helpers shared by the physics components.</summary>
 internal static class PhysicsMath

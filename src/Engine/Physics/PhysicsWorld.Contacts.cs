@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Collision enter: the library reports a new shape pair during the step; once the pair really
 // touches (continuous detection may report it a step early) both sides get OnCollisionEnter.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Ray casts and the capsule sweeps of the character mover. Filters read query fields set just
 // before each cast (queries run on the main thread only).

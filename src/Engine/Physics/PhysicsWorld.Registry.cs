@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Bodies and colliders coming and going. Colliders are (re)attached in batches by Flush, run
 // before every step and query, so the order in which components come to life does not matter.

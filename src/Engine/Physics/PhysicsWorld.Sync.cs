@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Keeping bodies and transforms in step around each physics step.
 public sealed partial class PhysicsWorld

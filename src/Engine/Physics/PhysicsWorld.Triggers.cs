@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Trigger zones: after each step every zone asks the broad phase what is near and tests the
 // candidates exactly, so zones see kinematic and sleeping bodies too. Enter and exit come from

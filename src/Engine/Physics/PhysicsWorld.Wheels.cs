@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Wheels push their bodies with impulses just before the step (they act in that very step).
 public sealed partial class PhysicsWorld

@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// The 3D physics world of one game run, on Jitter2. Created by the first body or collider

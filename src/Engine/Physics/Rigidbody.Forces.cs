@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Forces, impulses and scripted moves. Everything is gathered and applied as velocity changes
 // just before the next physics step, so a force added in a fixed update acts in that step

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // Mass, inertia and centre of mass, derived from the attached colliders' shapes.
 public sealed partial class Rigidbody

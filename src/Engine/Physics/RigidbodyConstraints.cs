@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// Degrees of freedom a body may not use. Position freezes act on the world axes; rotation

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>A sphere; its radius is scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

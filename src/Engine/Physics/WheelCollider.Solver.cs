@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 // The wheel model, once per physics step (dt = the step):
 // 1. a ray down the suspension finds the ground; compression x in [0, travel];

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>
 /// A tyre's grip against slip: it rises from 0 to <see cref="ExtremumValue"/> at

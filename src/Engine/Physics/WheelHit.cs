@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics;
 
 /// <summary>Where a wheel touches the ground and how its tyre is doing, from the last physics step.</summary>
 public struct WheelHit

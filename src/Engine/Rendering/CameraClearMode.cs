@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>What a camera draws behind the scene.</summary>
 public enum CameraClearMode

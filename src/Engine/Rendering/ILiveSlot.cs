@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>A component that sits in a <see cref="LiveList{T}"/> while it is live; the list keeps its index.</summary>
 public interface ILiveSlot

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>
 /// A light of the scene. The brightest enabled directional light is the sun (see

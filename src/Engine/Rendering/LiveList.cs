@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>
 /// The live components of one kind (renderers, lights, emitters...), for the renderer and the

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>
 /// The built-in meshes. Each fits the unit cube centred on the object's origin, so the object's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>
 /// What there is to draw in one runtime: the live renderers, cameras, lights and particle

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering;
 
 /// <summary>
 /// Scene content that sets the runtime's <see cref="RenderSettings"/> when its object comes to

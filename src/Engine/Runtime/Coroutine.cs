@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// A running timed sequence. Yield null for the next frame, <see cref="WaitForSeconds"/> for game

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>Advances timed sequences once a frame, after the behaviours' per-frame hooks.</summary>
 internal sealed class CoroutineRunner

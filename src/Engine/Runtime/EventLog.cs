@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// The game's own event log (page reports, level outcomes, coin payments). Unlike the debug log

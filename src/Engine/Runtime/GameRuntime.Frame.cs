@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 // The frame loop. Update and draw never mix: a host calls Frame, then draws what the model holds.
 public sealed partial class GameRuntime

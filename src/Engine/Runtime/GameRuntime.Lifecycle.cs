@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 // Bringing components to life and back: creation, enable/disable, first frame, destroy.
 public sealed partial class GameRuntime

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 // Scenes: the build list, loads (immediate and asynchronous), objects kept across loads.
 public sealed partial class GameRuntime

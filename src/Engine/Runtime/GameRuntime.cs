@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// The running game: scenes, clocks, the frame loop and its modules. One runtime is current at a

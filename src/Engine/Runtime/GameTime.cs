@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// The runtime's clocks. Game time follows <see cref="TimeScale"/>; the fixed physics step is

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// An engine module driven by the frame loop (physics, tweens, animation, audio models).

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>
 /// Delayed calls addressed by operation name, on game time (frozen while the time scale is 0).

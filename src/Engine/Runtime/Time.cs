@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>Clocks of the current runtime (see <see cref="GameTime"/>). Reads 0 when no game runs.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Runtime;
 
 /// <summary>Anything a timed sequence can wait on: it resumes on the first frame where this is false.</summary>
 public interface IYieldInstruction

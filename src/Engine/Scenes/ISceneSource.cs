@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Scenes;
 
 /// <summary>Builds scenes and templates from content. The content loader implements it; tests may fake it.</summary>
 public interface ISceneSource

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Scenes;
 
 public enum LoadSceneMode
 {

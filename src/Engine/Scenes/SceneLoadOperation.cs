@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Scenes;
 
 /// <summary>
 /// An asynchronous scene load. The current scene stays until the new one is ready and

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Scenes;
 
 /// <summary>Scene loading on the current runtime. Loads switch at the end of the frame that asked.</summary>
 public static class SceneManager

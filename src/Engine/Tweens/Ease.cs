@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>
 /// The curve a tween follows from its start value (fraction 0) to its end value (fraction 1).

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>
 /// The easing curves as pure functions of the tween's time fraction. Robert Penner's equations,

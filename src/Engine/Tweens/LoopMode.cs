@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>What a tween does when it reaches its end value.</summary>
 public enum LoopMode

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 // Colour, fade and plain value tweens.
 public static partial class Tween

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 // Stopping and counting tweens, and the checks every entry point shares.
 public static partial class Tween

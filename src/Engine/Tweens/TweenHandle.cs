@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>
 /// A started tween, configured fluently right after creation:

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 // The fluent options, checked here so a bad value keeps the tween as it was.
 internal sealed partial class TweenInstance

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 // Reading start values from the object and writing mixed values back.
 internal sealed partial class TweenInstance

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>
 /// One tween's state. Instances are pooled by their <see cref="TweenSystem"/>: a finished or

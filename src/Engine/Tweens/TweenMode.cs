@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>How a tween finds its start and end values.</summary>
 internal enum TweenMode

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>What a tween drives. Two tweens of one object and property never drive it together.</summary>
 internal enum TweenProperty

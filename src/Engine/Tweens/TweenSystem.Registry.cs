@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 // Creating tweens and finding them by object.
 public sealed partial class TweenSystem

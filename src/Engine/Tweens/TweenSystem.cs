@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Tweens;
 
 /// <summary>
 /// Runs the tweens of one runtime. Get it with <c>GameRuntime.Current.GetOrAddSystem</c>; game

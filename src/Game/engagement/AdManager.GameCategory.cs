@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 public sealed partial class AdManager
 {

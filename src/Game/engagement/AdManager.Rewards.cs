@@ -1,7 +1,6 @@
 using System.Collections;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 // Rewarded videos with a callback. Until the ad network adapter exists a desktop stand-in plays:
 // in a window a marked "simulated rewarded video" screen holds the game for a moment, headless

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 // Positions in the interstitial and rewarded-video rotations (network codes; 0 = an empty slot).
 public sealed partial class AdManager

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 /// <summary>
 /// The persistent manager every screen reports to (<see cref="RunActions"/>). It lives in the start

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 /// <summary>
 /// The reward dispatcher: every coin reward besides the level's own result goes through

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 /// <summary>
 /// The menu advertisement popup: hidden at creation, shown by the start-up flow on the first

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 /// <summary>The desktop stand-in's full-screen "rewarded video", clearly marked as simulated.</summary>
 internal static class SimulatedVideoScreen

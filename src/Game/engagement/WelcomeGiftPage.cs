@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Engagement;
 
 /// <summary>
 /// The first-launch gift popup of the start scene. Hidden at creation; the start-up shows it with

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>The level fail panel's entrance animation; the panel's buttons call the controller's exits.</summary>
 public sealed class LevelFail : Behaviour

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>Shows "LEVEL " and the level being played on its label, at the first frame.</summary>
 public sealed class LevelNumberLabel : Behaviour

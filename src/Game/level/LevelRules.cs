@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>The level play controller's small decisions, as plain functions.</summary>
 public static class LevelRules

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>
 /// Settings of one level, on its content object: its start value of the controller's target

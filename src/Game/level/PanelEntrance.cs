@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>
 /// The result panels' entrance: the title and stars pop up, the two score boxes slide in from

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>
 /// The resume offer's clock after a crash: <see cref="Duration"/> seconds of game time, advanced

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>How a level play has ended: not yet, failed or complete.</summary>
 public enum RunOutcome

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>A step-by-step tutorial panel: one pointer and one text per step, advanced by its OK button.</summary>
 public sealed class TutorialScript : Behaviour

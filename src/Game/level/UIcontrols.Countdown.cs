@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 // Crash, resume countdown and the resume by a rewarded video.
 public sealed partial class UIcontrols

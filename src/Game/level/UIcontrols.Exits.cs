@@ -1,7 +1,5 @@
-using Stuntline.Cars;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 // Pause, reset, stopping the vehicles, the exits and the bike forwarding operations.
 public sealed partial class UIcontrols

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 // Level fail, level complete, stars and the explosion.
 public sealed partial class UIcontrols

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Level;
 
 /// <summary>
 /// The level play controller, one per level scene: it switches on the chosen level, owns the

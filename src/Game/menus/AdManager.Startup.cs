@@ -1,7 +1,10 @@
 using System.Collections;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+// AdManager is the engagement layer's class; its start-up duties (first frames, opening the menu)
+// belong to the scene flow and live with the menus, so this part keeps the class's namespace.
+#pragma warning disable IDE0130
+namespace Stuntline.Game.Engagement;
+#pragma warning restore IDE0130
 
 // Start-up: launch counter, the welcome gift on the first launch, opening the menu scene, and the
 // menu advertisement when the menu scene has loaded.

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>A button whose picture counts as hit only where it is opaque enough (opacity above 0.1).</summary>
 public sealed class AlphaButtonClickMask : Behaviour, ICanvasRaycastFilter

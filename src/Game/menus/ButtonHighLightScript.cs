@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Draws the eye to a button: after a wait, its scale pulses for as long as it lives.</summary>
 public sealed class ButtonHighLightScript : Behaviour

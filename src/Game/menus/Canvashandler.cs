@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Makes a canvas draw and take pointers exactly while this component's object is enabled.</summary>
 public sealed class Canvashandler : Behaviour

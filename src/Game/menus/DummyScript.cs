@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Slides its objects one after another to local x = −300 at its first frame.</summary>
 public sealed class DummyScript : Behaviour
@@ -19,7 +18,7 @@ public sealed class DummyScript : Behaviour
             var o = obj[i];
             if (o == null) continue;
             var p = o.Transform.LocalPosition;
-            global::Stuntline.Engine.Tween.MoveTo(o, new Vector3(TargetX, p.Y, p.Z), 0.5f)
+            global::Stuntline.Engine.Tweens.Tween.MoveTo(o, new Vector3(TargetX, p.Y, p.Z), 0.5f)
                 .Local().Ease(Ease.EaseOutBack).Delay(0.1f * i + 0.0005f);
         }
     }

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Asks once for the player's name (at least 4 characters) and stores it.</summary>
 public sealed class EnterPlayerName : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// The entrance animation shared by <see cref="MenuTweener"/> and <see cref="Trackstweener"/>: each

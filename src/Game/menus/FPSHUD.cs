@@ -1,8 +1,6 @@
 using System.Globalization;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// A frame-rate label: the average frames per second over each <see cref="updateInterval"/>, red

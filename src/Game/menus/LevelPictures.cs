@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// The level tiles' pictures, drawn in code: a sky and hills in one of five themes, a ramp, and an

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>The hint of a loading panel: a random tip each time the panel is shown.</summary>
 public sealed class LoadingPage : Behaviour

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// Shows that a wait is going on: a bar that fills over the expected wait and a turning spinner.

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>What the menu scenes' content names: audio clips by name and the level pictures "Level1" to "Level20".</summary>
 internal static class MenuContent

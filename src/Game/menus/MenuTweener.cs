@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Animates a screen's entrance once, at its first frame: objects enter from the sides or grow from nothing.</summary>
 public sealed class MenuTweener : Behaviour

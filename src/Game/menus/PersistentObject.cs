@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Keeps its object's root (and everything below it) across scene loads, from its creation on.</summary>
 public sealed class PersistentObject : Behaviour

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// The settings page of the menu scene: sound on or off (the master volume, for the whole run,

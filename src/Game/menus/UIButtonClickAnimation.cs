@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>Press feedback on a button: it dips to 0.85 when the pointer goes down and bounces back.</summary>
 public sealed class UIButtonClickAnimation : Behaviour, IPointerDownHandler

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 public sealed partial class Upgradepage
 {

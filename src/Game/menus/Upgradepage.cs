@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// The vehicle page of the menu scene: one vehicle model at a time from a row standing 20 units

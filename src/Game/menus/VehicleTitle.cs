@@ -1,8 +1,6 @@
 using System.Globalization;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Menus;
 
 /// <summary>
 /// Names the vehicle the vehicle page shows ("BIKE 3") and where it stands in the lineup ("4 / 20").

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// Builds a wall of <see cref="Rows"/> × <see cref="Columns"/> copies of the brick template in

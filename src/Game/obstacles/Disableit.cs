@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>An effect that switches its own object off <see cref="timetodisable"/> seconds of game time after each switch-on.</summary>
 public sealed class Disableit : Behaviour

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>A hanging object: its body floats (gravity off) until the first collision, then drops.</summary>
 public sealed class Parachute : Behaviour

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A breakable wooden box, on its trigger zone (tagged "woodenbox"): when the vehicle drives in,

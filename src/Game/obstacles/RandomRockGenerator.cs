@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A rock that drops again and again: it hangs (kinematic) for <see cref="fallTime"/> seconds,

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>Turns about each flagged local axis at <see cref="RoteationSpeed"/> degrees per second, x then y then z.</summary>
 public sealed class RotateDirection : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>Turns about the local y axis (or z with <see cref="mb_ZAxis"/>) at <see cref="RoteationSpeed"/> degrees per second.</summary>
 public sealed class RotateObject : Behaviour

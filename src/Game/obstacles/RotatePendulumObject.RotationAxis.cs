@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 public sealed partial class RotatePendulumObject
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A spinner or a pendulum about one local axis. <see cref="Typee.Rotation"/> turns by

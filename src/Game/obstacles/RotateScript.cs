@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>A turntable: 50 degrees per second about the local y axis, times <see cref="counterwise"/> (−1 turns the other way).</summary>
 public sealed class RotateScript : Behaviour

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A size pulse: at the first frame the local scale jumps to x = <see cref="_xx"/>, y =

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// Moves its object (the showcase camera) from stop to stop, <see cref="SecondsPerStop"/> of game

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 // The vehicle meeting the train: the blast where it was struck, and the train standing while any
 // of the vehicle's colliders is still inside its zone.

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A wall of loose bricks, on the wall's trigger zone: the bricks stand (kinematic) until the

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// A touch plate that sends its parent gliding to a target once a wheel touches it: after

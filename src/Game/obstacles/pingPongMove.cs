@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// Slides the object back and forth between two world points on a sine of the game time, so

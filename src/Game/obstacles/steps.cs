@@ -1,9 +1,8 @@
 using System.Numerics;
-using Stuntline.Engine;
 
 #pragma warning disable CS8981 // the level content names this component in lower case
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>
 /// Nudges <see cref="objectToMove"/> by <see cref="xPos"/> along the world x axis (0.3 s, easing

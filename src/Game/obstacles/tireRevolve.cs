@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Obstacles;
 
 /// <summary>Spins by (<see cref="_x"/>, <see cref="_y"/>, <see cref="_z"/>) degrees every frame, not scaled by frame time (it keeps turning in a pause).</summary>
 public sealed class tireRevolve : Behaviour

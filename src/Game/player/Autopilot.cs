@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stuntline.Cars;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// Drives the spawned vehicle along the active level's route, through the same operations the
@@ -18,8 +16,8 @@ public sealed class Autopilot : Behaviour
     private Vector3 _previous;
     private bool _driving;
     private Vector3 _lastPosition;
-    private Stuntline.Engine.UI.Canvas? _panelCanvas;
-    private readonly List<Stuntline.Engine.UI.Selectable> _buttons = new();
+    private Stuntline.Engine.UI.Layout.Canvas? _panelCanvas;
+    private readonly List<Stuntline.Engine.UI.Controls.Selectable> _buttons = new();
 
     /// <summary>A move this long within one step is a teleport, not driving.</summary>
     private const float JumpDistance = 8f;
@@ -75,7 +73,7 @@ public sealed class Autopilot : Behaviour
             if (panel == null) return;
             // Like a finger on the screen: a hidden or switched-off canvas takes no input, and
             // when it goes the pedals are let go once.
-            var canvas = panel.GetComponent<Stuntline.Engine.UI.Canvas>();
+            var canvas = panel.GetComponent<Stuntline.Engine.UI.Layout.Canvas>();
             bool usable = canvas != null && canvas.IsActiveAndEnabled && canvas.Enabled;
             if (usable && PlayerHolds(canvas!)) return;
             if (!usable)
@@ -97,7 +95,7 @@ public sealed class Autopilot : Behaviour
         bike.BikeSteer(steer);
     }
 
-    private bool PlayerHolds(Stuntline.Engine.UI.Canvas canvas)
+    private bool PlayerHolds(Stuntline.Engine.UI.Layout.Canvas canvas)
     {
         if (ControlKey.HeldCount > 0) return true;
         if (canvas != _panelCanvas)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>The autopilot's driving decisions, as plain functions. Units per second, degrees.</summary>
 public static class AutopilotMath

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>A level's route for the autopilot: the <see cref="Waypoint"/> children of this object, in order.</summary>
 public sealed class AutopilotRoute : Behaviour

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>A save point's marker: its particle effects turn green when a bike wheel passes.</summary>
 public sealed class BikeTrigger : Behaviour

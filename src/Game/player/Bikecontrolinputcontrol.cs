@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// The bike control canvas's bridge: its buttons' press and release call these operations, which

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>The follow camera's numbers: its chase speed and the two slow-motion shots.</summary>
 public static class CameraRules

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 // The follow rule and the proxy that trails the vehicle without its roll.
 public sealed partial class Camfollow

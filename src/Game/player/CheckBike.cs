@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>Keeps a bike from rolling over: each physics step its roll is set to 0 and its body may not roll.</summary>
 public sealed class CheckBike : Behaviour

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 // Counting which of the vehicle's colliders are inside which zone, so a zone reacts once per visit.
 public sealed partial class CheckTrigger

@@ -1,7 +1,5 @@
-using Stuntline.Cars;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// The vehicle descriptor on the root of every vehicle template: its kind, its controller and the

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// Lets keyboard keys and gamepad inputs press an on-screen button, so every input takes the

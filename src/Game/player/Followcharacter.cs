@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>Keeps this object behind and above a target in world axes, looking at it.</summary>
 public sealed class Followcharacter : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>The on-foot character's spawn point; level content calls <see cref="CreateNormalPlayer"/>.</summary>
 public sealed class Instantiateplayer : Behaviour

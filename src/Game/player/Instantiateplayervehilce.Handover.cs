@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 // The vehicle chosen on the vehicle page, carried into the level scene.
 public sealed partial class Instantiateplayervehilce : Behaviour

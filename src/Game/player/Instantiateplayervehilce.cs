@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// A level's vehicle spawn point. When its level is switched on it moves by a random whole offset

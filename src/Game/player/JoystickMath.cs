@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// The on-screen joystick's formulas. Points are local to the background's rectangle (relative to

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>The registry of the current on-foot character (empty in levels that place none).</summary>
 public static class OnFootCharacter

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>A touch-driven orbit camera around a target: drag to turn, mouse wheel to zoom.</summary>
 public sealed class Orbitcam : Behaviour

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>A gamepad stick direction or trigger that can hold a control button.</summary>
 public enum PadInput

@@ -1,7 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>
 /// The level scene's control panel: at its first frame it puts the player into the spawned

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>Marks the car control canvas, whose buttons belong to the car package and drive the car directly.</summary>
 public sealed class Rccvehilceinputcontrol : Behaviour

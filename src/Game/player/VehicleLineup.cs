@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>The game's vehicles by index, as the vehicle page lists them: template names under "Vehicles/".</summary>
 public static class VehicleLineup

@@ -1,4 +1,4 @@
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 public enum Vehicletype
 {

@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+namespace Stuntline.Game.Player;
 
 /// <summary>A point of a level's autopilot route, with the speed to hold on the way to it (units per second).</summary>
 public sealed class Waypoint : Behaviour

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Stuntline.Engine;
 
-namespace Stuntline.Game;
+// The coin operations are Menupage's static members; they live with the progress store, so this
+// part keeps the menu page's namespace.
+#pragma warning disable IDE0130
+namespace Stuntline.Game.Menus;
+#pragma warning restore IDE0130
 
 // The player's progress keys and the coin operations. Every coin payment of the game ends in
 // Addcash; they work in every scene, with or without a main menu page.

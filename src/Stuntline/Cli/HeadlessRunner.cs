@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Stuntline.Engine;
 
 namespace Stuntline.Cli;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Stuntline.Engine;
 
 namespace Stuntline.Cli;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Stuntline.Engine;
 
 namespace Stuntline.Cli;
 

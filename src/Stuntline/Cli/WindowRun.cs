@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Stuntline.Engine;
-using Stuntline.Window;
 
 namespace Stuntline.Cli;
 

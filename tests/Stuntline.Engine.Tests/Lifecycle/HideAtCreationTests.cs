@@ -1,4 +1,4 @@
-namespace Stuntline.Engine.Tests;
+namespace Stuntline.Engine.Tests.Lifecycle;
 
 // An object that switches itself off in a creation hook must leave the rest of itself and its
 // children asleep, as if it had been inactive from the start.

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine.Tests;
+namespace Stuntline.Engine.Tests.Lifecycle;
 
 /// <summary>Switches its parent off at creation.</summary>
 public sealed class HidesParent : Behaviour

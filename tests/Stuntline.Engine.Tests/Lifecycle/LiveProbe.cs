@@ -1,4 +1,4 @@
-namespace Stuntline.Engine.Tests;
+namespace Stuntline.Engine.Tests.Lifecycle;
 
 /// <summary>An engine component that remembers what it was told about its live state.</summary>
 public sealed class LiveProbe : Component

@@ -1,4 +1,3 @@
-using Stuntline.Engine.Tests.Content;
 
 namespace Stuntline.Engine.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine.UI;
 
 namespace Stuntline.Engine.Tests.UI;
 

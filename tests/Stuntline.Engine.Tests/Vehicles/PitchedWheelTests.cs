@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine.Tests.PhysicsLayer;
 
 namespace Stuntline.Engine.Tests.Vehicles;
 

@@ -1,4 +1,3 @@
-using Stuntline.Game.Bike;
 
 namespace Stuntline.Game.Tests.Bike;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Game.Bike;
-using Stuntline.Game.Tests.Level;
 
 namespace Stuntline.Game.Tests.Bike;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Game.Bike;
 
 namespace Stuntline.Game.Tests.Bike;
 

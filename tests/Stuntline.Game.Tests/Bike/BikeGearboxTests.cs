@@ -1,5 +1,4 @@
 using System.Globalization;
-using Stuntline.Game.Bike;
 
 namespace Stuntline.Game.Tests.Bike;
 

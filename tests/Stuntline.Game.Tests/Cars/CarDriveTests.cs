@@ -1,4 +1,3 @@
-using Stuntline.Cars;
 
 namespace Stuntline.Game.Tests.Cars;
 

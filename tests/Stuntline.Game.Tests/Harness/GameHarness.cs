@@ -1,8 +1,5 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
-using Stuntline.Game;
 
-namespace Stuntline.Game.Tests;
+namespace Stuntline.Game.Tests.Harness;
 
 /// <summary>
 /// Runs the real game headless on the repository's content with a fresh data folder: boot,

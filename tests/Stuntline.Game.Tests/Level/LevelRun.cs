@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stuntline.Cars;
-using Stuntline.Engine;
 
 namespace Stuntline.Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine;
 
 namespace Stuntline.Game.Tests.Level;
 
@@ -8,13 +7,14 @@ public class LevelStartTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
-    [InlineData(7, 5)]     // a stored count past the last level plays the last level
+    [InlineData(20, 20)]
+    [InlineData(27, 20)]    // a stored count past the last level plays the last level
     public void Only_the_chosen_level_is_switched_on(int chosen, int played)
     {
         using var run = new LevelRun(chosen);
         for (int i = 0; i < run.Ui.Alllevels.Count; i++)
             Assert.Equal(i == played - 1, run.Ui.Alllevels[i].ActiveSelf);
-        Assert.Equal("LEVEL " + played, run.H.FindAny("HUD/LevelName")!.GetComponent<Stuntline.Engine.UI.Text>()!.Content);
+        Assert.Equal("LEVEL " + played, run.H.FindAny("HUD/LevelName")!.GetComponent<Stuntline.Engine.UI.Graphics.Text>()!.Content);
         Assert.Equal($"InGame {chosen} {LevelRules.DefaultReward(chosen)}", run.Reports()[0]);
     }
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
 namespace Stuntline.Game.Tests.Level;
 

@@ -1,5 +1,3 @@
-using Stuntline.Engine;
-using Stuntline.Engine.UI;
 
 namespace Stuntline.Game.Tests.Menus;
 

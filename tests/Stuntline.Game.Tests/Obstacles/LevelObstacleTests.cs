@@ -1,5 +1,3 @@
-using Stuntline.Engine;
-using Stuntline.Game.Tests.Level;
 
 namespace Stuntline.Game.Tests.Obstacles;
 
@@ -52,7 +50,7 @@ public sealed class LevelObstacleTests
             foreach (var c in root.GetComponentsInChildren<Component>(true)) showcase.Add(c.GetType());
 
         var obstacles = typeof(Wallsetup).Assembly.GetTypes()
-            .Where(t => t.Namespace == "Stuntline.Game" && typeof(Behaviour).IsAssignableFrom(t) && t != typeof(ShowcaseTour)
+            .Where(t => t.Namespace == "Stuntline.Game.Obstacles" && typeof(Behaviour).IsAssignableFrom(t) && t != typeof(ShowcaseTour)
                         && File.Exists(Path.Combine(SourceDir(), t.Name + ".cs")))
             .ToList();
         Assert.Equal(16, obstacles.Count);

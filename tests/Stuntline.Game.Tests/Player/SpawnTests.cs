@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stuntline.Engine;
-using Stuntline.Game.Tests.Cars;
 
 namespace Stuntline.Game.Tests.Player;
 

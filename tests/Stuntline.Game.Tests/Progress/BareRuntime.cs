@@ -1,6 +1,5 @@
-using Stuntline.Engine;
 
-namespace Stuntline.Game.Tests;
+namespace Stuntline.Game.Tests.Progress;
 
 /// <summary>
 /// A running game with a fresh preference store and no content: objects are built in code. The

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.Shapes;
 
 /// <summary>
 /// A collider's shape as placed in its body: the scaled base shape moved to where the collider

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.Shapes;
 
 internal sealed class OwnedPointCloudShape : PointCloudShape, IOwnedShape
 {

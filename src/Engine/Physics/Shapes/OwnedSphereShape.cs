@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.Shapes;
 
 internal sealed class OwnedSphereShape : SphereShape, IOwnedShape
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>A rectangle; <see cref="Size"/> is its full extent in local x–y before scaling.</summary>
 public sealed class BoxCollider2D : Collider2D

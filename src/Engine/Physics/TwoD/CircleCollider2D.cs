@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>A circle; its radius scales with the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>
 /// A shape of the 2D world, in the x–y plane of its object (z is ignored). It belongs to the

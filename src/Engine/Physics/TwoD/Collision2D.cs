@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>
 /// A 2D contact that has just begun, as seen by one side. Reused by the 2D world: read it inside

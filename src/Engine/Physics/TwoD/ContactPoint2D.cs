@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>One point of a 2D contact, in world x–y.</summary>
 public readonly struct ContactPoint2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>Exact overlap tests of the 2D world: circles and oriented boxes.</summary>
 internal static class Overlap2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>The small 2D world of the current run (x–y plane): gravity and its layer switches.</summary>
 public static class Physics2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>
 /// The small 2D world of one run: circles and boxes in the x–y plane, for the few obstacles that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Physics.TwoD;
 
 /// <summary>
 /// A body of the 2D world. Dynamic bodies fall with <see cref="GravityScale"/> × 2D gravity, move

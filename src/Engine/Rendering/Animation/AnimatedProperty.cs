@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>The local transform value an animation track drives.</summary>
 public enum AnimatedProperty

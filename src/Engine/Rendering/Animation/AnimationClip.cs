@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>
 /// A short keyed animation of local transforms (a vehicle sliding into the showcase, a star

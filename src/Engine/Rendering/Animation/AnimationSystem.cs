@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>
 /// Advances the live animators once per frame on game time, after the behaviours' Update and the

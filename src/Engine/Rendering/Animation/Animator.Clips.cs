@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 // Clip playback: sampling keyed local transforms of the object and its descendants.
 public sealed partial class Animator

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 // IK goals. Weights are cleared before each IK pass, so a goal holds only while a behaviour sets
 // it every pass (turning hand pinning off releases the hands at once).

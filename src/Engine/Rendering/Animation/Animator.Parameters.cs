@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 // The parameter store and the trigger history.
 public sealed partial class Animator

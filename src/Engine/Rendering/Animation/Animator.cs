@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>
 /// An animation controller: a store of named parameters (floats, ints, bools, triggers) that game

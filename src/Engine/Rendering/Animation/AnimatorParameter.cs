@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>A declared parameter of an animator (content) and the value <see cref="Animator.Rebind"/> restores.</summary>
 public sealed class AnimatorParameter

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Animation;
 
 /// <summary>The limbs an IK pass can pin to a goal.</summary>
 public enum AvatarIKGoal

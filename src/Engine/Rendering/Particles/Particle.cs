@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Particles;
 
 /// <summary>One live particle, in world space (engine axes). Age and lifetime in game seconds.</summary>
 public struct Particle

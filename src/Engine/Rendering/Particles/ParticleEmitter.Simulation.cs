@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Particles;
 
 // Playback state and the CPU simulation.
 public sealed partial class ParticleEmitter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntline.Engine;
+namespace Stuntline.Engine.Rendering.Particles;
 
 /// <summary>
 /// A particle effect: sprites born at the object's position, flying out in a cone around its

@@ -1,0 +1,8 @@
+namespace Stuntline.Engine.UI.Events;
+
+/// <summary>Pointer events the event system sends to every enabled component on the target object that implements this.</summary>
+public interface IPointerExitHandler
+{
+    /// <summary>The pointer left this object. Called on the main thread during the event system's update.</summary>
+    void OnPointerExit(PointerEventData eventData);
+}

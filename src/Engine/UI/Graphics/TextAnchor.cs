@@ -1,0 +1,9 @@
+namespace Stuntline.Engine.UI.Graphics;
+
+/// <summary>Where a label's lines sit in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

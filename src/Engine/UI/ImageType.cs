@@ -1,9 +1,0 @@
-namespace Stuntline.Engine.UI;
-
-public enum ImageType
-{
-    /// <summary>The sprite over the whole rectangle.</summary>
-    Simple,
-    /// <summary>Only a part of the sprite, set by <see cref="Image.FillAmount"/> (bars, countdown rings).</summary>
-    Filled,
-}

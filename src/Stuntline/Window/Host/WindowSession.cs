@@ -1,0 +1,120 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Stuntline.Window.Host;
+
+/// <summary>
+/// An open game window with its renderer, UI and audio: one <see cref="Step"/> polls input, runs
+/// the game's frame, mirrors audio, draws and presents. Update and draw never mix: the game's
+/// frame completes before anything is drawn. All of it on the thread that opened the window.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly SceneRenderer _scene;
+    private readonly AudioBackend _audio;
+    private readonly ScreenCapture _capture = new();
+    private bool _showFps;
+    private bool _disposed;
+
+    private WindowSession(WindowOptions options, SceneRenderer scene, AudioBackend audio)
+    {
+        _options = options;
+        _scene = scene;
+        _audio = audio;
+        _showFps = options.ShowFps;
+    }
+
+    public SceneRenderer Scene => _scene;
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Opens the window; null (with a log line) when it cannot. Call only when a display exists.</summary>
+    public static WindowSession? Open(WindowOptions options)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), "Stuntline");
+        if (!IsWindowReady())
+        {
+            Engine.Log.Error("the window could not be opened (no usable OpenGL 3.3 display?)");
+            return null;
+        }
+        // Escape is the game's back key, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+        SetWindowMinSize(640, 360);
+        SceneRenderer scene;
+        try
+        {
+            scene = new SceneRenderer(options.Shadows);
+        }
+        catch (InvalidOperationException e)
+        {
+            Engine.Log.Error(e.Message);
+            CloseWindow();
+            return null;
+        }
+        UiRenderer.Load();
+        var audio = AudioBackend.Open(options.Audio);
+        Engine.Rendering.Display.FullScreenToggle = ToggleFullScreenAction;
+        Engine.Rendering.Display.FullScreenQuery = IsFullScreenQuery;
+        return new WindowSession(options, scene, audio);
+    }
+
+    private static readonly Action ToggleFullScreenAction = WindowHost.ToggleFullScreen;
+    private static readonly Func<bool> IsFullScreenQuery = WindowHost.IsFullScreen;
+
+    /// <summary>True when the user closed the window.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>
+    /// One frame. When <paramref name="screenshotPath"/> is given, the finished frame is written
+    /// there before it is shown; the result says whether that worked.
+    /// </summary>
+    public bool Step(Engine.Runtime.GameRuntime runtime, string? screenshotPath = null)
+    {
+        InputPoller.Poll(runtime.Input);
+        bool raylibF12 = IsKeyPressed(KeyboardKey.F12);
+        if (raylibF12) _capture.NoteRaylibShot();
+        bool userShot = raylibF12 || InputPoller.TappedF12;
+        if (IsKeyPressed(KeyboardKey.F11)) WindowHost.ToggleFullScreen();
+        if (IsKeyPressed(KeyboardKey.F3)) _showFps = !_showFps;
+
+        _options.BeforeFrame?.Invoke();
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        runtime.Frame(GetFrameTime());
+        _options.AfterFrame?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        _audio.Sync(runtime);
+
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        BeginDrawing();
+        _scene.Draw(runtime, w, h);
+        UiRenderer.Draw(runtime, w, h);
+        GetFPS(); // called every frame so the label's average is right when it is shown
+        if (_showFps) DrawFPS(w - 96, 8);
+
+        bool saved = true;
+        if (screenshotPath != null) saved = ScreenCapture.SavePng(screenshotPath);
+        if (userShot) ScreenCapture.SaveUserShot(_options.DataDirectory);
+        EndDrawing();
+        _capture.RemoveRaylibShot();
+        FramesDrawn++;
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.Rendering.Display.FullScreenToggle = null;
+        Engine.Rendering.Display.FullScreenQuery = null;
+        _audio.Dispose();
+        UiRenderer.Unload();
+        _scene.Dispose();
+        CloseWindow();
+    }
+}

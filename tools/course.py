@@ -1,0 +1,307 @@
+"""The course turtle shared by every level description in tools/levels/.
+
+A course is laid down by a turtle that walks along the road: each piece (slab, ramp, gap, banked
+turn, plank) starts where the last ended. Pieces, stars, save points, zones and the autopilot's
+route come out of one description per level, so they always line up."""
+import math
+from contentgen import write, obj, mesh, r
+
+GROUND_Y = 0.0
+
+
+class Course:
+    def __init__(self, name, start, height):
+        self.name = name
+        self.x, self.z = start
+        self.y = height
+        self.yaw = 0.0
+        self.children = []
+        self.route = []
+        self.count = {}
+        self.min_y = height
+        self.extent = [self.x, self.z, self.x, self.z]
+
+    # geometry helpers
+    def fwd(self, yaw=None):
+        a = math.radians(self.yaw if yaw is None else yaw)
+        return (math.sin(a), math.cos(a))
+
+    def right(self, yaw=None):
+        a = math.radians(self.yaw if yaw is None else yaw)
+        return (math.cos(a), -math.sin(a))
+
+    def at(self, ahead=0.0, side=0.0, up=0.0):
+        f, s = self.fwd(), self.right()
+        return [self.x + f[0] * ahead + s[0] * side, self.y + up, self.z + f[1] * ahead + s[1] * side]
+
+    def unique(self, base):
+        n = self.count.get(base, 0) + 1
+        self.count[base] = n
+        return f"{base}{n}"
+
+    def note(self, p):
+        self.extent[0] = min(self.extent[0], p[0]); self.extent[1] = min(self.extent[1], p[2])
+        self.extent[2] = max(self.extent[2], p[0]); self.extent[3] = max(self.extent[3], p[2])
+        self.min_y = min(self.min_y, p[1])
+
+    def place(self, template, name, position, rotation=None, scale=None, track=True, **extra):
+        o = {"template": "Track/" + template, "name": name, "position": r(position)}
+        if rotation is not None: o["rotation"] = r(rotation)
+        if scale is not None: o["scale"] = r(scale)
+        o.update(extra)
+        self.children.append(o)
+        if track: self.note(position)
+        return o
+
+    def advance(self, length, rise=0.0):
+        f = self.fwd()
+        self.x += f[0] * length
+        self.z += f[1] * length
+        self.y += rise
+
+    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0):
+        p = self.at(ahead, side, 0.5)
+        self.route.append((p, speed, radius))
+
+    def pillar(self, position, width=1.6):
+        h = position[1] - GROUND_Y
+        if h > 1:
+            self.place("Pillar", self.unique("Pillar"), [position[0], GROUND_Y, position[2]], [0, self.yaw, 0], [width, h, width], track=False)
+
+    # pieces
+    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1):
+        centre = self.at(length / 2, 0, -0.5)
+        self.place("Platform", self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
+        if pillars:
+            n = max(1, int(length // 30))
+            for i in range(n):
+                self.pillar(self.at(length * (i + 0.5) / n, 0, -1.0))
+        if speed is not None:
+            for i in range(waypoints):
+                self.waypoint(speed, ahead=length * (i + 1) / waypoints)
+        self.advance(length)
+
+    def plank(self, length, width=3.6, speed=None, waypoints=2):
+        self.slab(length, width, speed, pillars=True, waypoints=waypoints)
+
+    def ramp(self, length, rise, width=10.0, speed=None, waypoints=1):
+        """A slope up (rise > 0) or down (rise < 0) from the current height."""
+        if rise > 0:
+            self.place("Ramp", self.unique("Ramp"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
+        else:
+            # Turned round, its high end meets the road here and its floor lies at the lower height.
+            self.place("Ramp", self.unique("Ramp"), self.at(length / 2, 0, rise), [0, self.yaw + 180, 0], [width, -rise, length])
+        # The wedge is floating; a slab under it hides its thin end and carries it visibly.
+        low = min(0.0, rise)
+        self.place("Platform", self.unique("RampBase"), self.at(length / 2, 0, low - 0.5), [0, self.yaw, 0], [width, 1, length])
+        self.pillar(self.at(length / 2, 0, low - 1.0))
+        if speed is not None:
+            for i in range(waypoints):
+                self.waypoint(speed, ahead=length * (i + 1) / waypoints)
+        self.advance(length, rise)
+
+    def kicker(self, length, rise, width=10.0, speed=None):
+        """A launch ramp at the end of a slab: the car leaves its lip in the air."""
+        self.place("Ramp", self.unique("Kicker"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
+        if speed is not None:
+            self.waypoint(speed, ahead=length)
+        self.advance(length)
+
+    def gap(self, length, drop=0.0, speed=None):
+        if speed is not None:
+            self.waypoint(speed, ahead=length, radius=6.0)
+        self.advance(length, -drop)
+
+    def turn(self, angle, radius, width=10.0, bank=10.0, speed=None, steps=None):
+        """A banked arc; positive angles turn right."""
+        steps = steps or max(4, int(abs(angle) / 10))
+        step = angle / steps
+        chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
+        side = -1 if angle > 0 else 1
+        for i in range(steps):
+            self.yaw += step / 2
+            # The bank eases in and out, so the road meets the flat pieces without a step.
+            roll = side * bank * math.sin(math.pi * (i + 0.5) / steps)
+            centre = self.at(chord / 2, 0, -0.5)
+            # Rolling about the slab's centre tilts its top; the centre line of the top stays at road height.
+            roll_rad = math.radians(roll)
+            sx, sz = self.right()
+            centre = [centre[0] + sx * 0.5 * math.sin(roll_rad), centre[1] + 0.5 * (1 - math.cos(roll_rad)), centre[2] + sz * 0.5 * math.sin(roll_rad)]
+            self.place("Platform", self.unique("Turn"), centre, [0, self.yaw, roll], [width, 1, chord + 1.2])
+            if i % 2 == 0:
+                self.pillar(self.at(chord / 2, 0, -1.0))
+            if speed is not None:
+                self.waypoint(speed, ahead=chord)
+            self.advance(chord)
+            self.yaw += step / 2
+
+    # props
+    def star(self, ahead=0.0, side=0.0, up=1.4):
+        self.place("Star", self.unique("Star"), self.at(ahead, side, up))
+
+    def savepoint(self, ahead=0.0):
+        self.place("Savepoint", self.unique("Savepoint"), self.at(ahead), [0, self.yaw, 0])
+
+    def camera(self, tag, ahead=0.0):
+        self.place("CameraZone", self.unique(tag), self.at(ahead), [0, self.yaw, 0], tag=tag)
+
+    def hazard(self, ahead, side):
+        self.place("Hazard", self.unique("Hazard"), self.at(ahead, side), [0, self.yaw, 0])
+
+    def target(self, ahead, side=0.0):
+        self.place("Target", self.unique("Target"), self.at(ahead, side, 0.02), [0, self.yaw, 0])
+
+    def barrier(self, ahead, width=12.0, height=1.2):
+        self.place("Barrier", self.unique("Barrier"), self.at(ahead), [0, self.yaw, 0], [width, height, 1.0])
+
+    # obstacles (templates under Obstacles/, their local z along the road)
+    def obstacle(self, template, name=None, ahead=0.0, side=0.0, up=0.0, yaw=0.0, **extra):
+        o = {"template": "Obstacles/" + template, "name": name or self.unique(template),
+             "position": r(self.at(ahead, side, up)), "rotation": r([0, self.yaw + yaw, 0])}
+        o.update(extra)
+        self.children.append(o)
+        return o
+
+    def boxes(self, ahead, sides=(-2.2, 0.0, 2.2), stacked=True):
+        """Wooden crates across the road; the vehicle bursts through the middle one."""
+        for side in sides:
+            self.obstacle("WoodenBox", ahead=ahead, side=side)
+        if stacked:
+            self.obstacle("WoodenBox", ahead=ahead + 0.3, side=sides[0] / 2, up=1.6)
+
+    def wall(self, ahead):
+        """A brick wall across the road; its trigger zone reaches 6 m toward the vehicle."""
+        self.obstacle("BrickWall", self.unique("Walltrigger"), ahead=ahead)
+
+    def pendulum(self, ahead, time=2.4, dist=70, yaw=0.0):
+        o = self.obstacle("Pendulum", ahead=ahead, yaw=yaw)
+        o["children"] = [{"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]}]
+        return o
+
+    def hanging_crate(self, ahead, side=0.0, up=1.2):
+        self.obstacle("HangingCrate", ahead=ahead, side=side, up=up)
+
+    def rocks(self, ahead, length, spots, height=14.0, width=6.0):
+        """Rocks hanging over the road ahead, each dropping at its fall time (spots: (ahead, side, fallTime)),
+        then again every 31 s at random spots of the stretch [ahead, ahead + length]."""
+        field = {"name": self.unique("RockField"), "position": r(self.at(ahead)), "rotation": r([0, self.yaw, 0]), "children": []}
+        half = int(width // 2)
+        for i, (a, side, fall) in enumerate(spots):
+            field["children"].append({"template": "Obstacles/Rock", "name": f"Rock{i + 1}", "position": r([side, height, a]),
+                "components": [{"type": "RandomRockGenerator", "fallTime": fall, "minX": -half, "maxX": half,
+                                "minZ": 0, "maxZ": int(length)}]})
+        self.children.append(field)
+
+    def sliding_bridge(self, length=6.0, width=10.0, amplitude=2.0, speed=0.8, factor=1.4, route_speed=None):
+        """A gap bridged by a deck that slides sideways to and fro (on game time), never far enough
+        to leave the middle of the road unsupported."""
+        sx, sz = self.right()
+        offset = [sx * amplitude, 0, sz * amplitude]
+        self.obstacle("SlidingPlatform", ahead=length / 2, up=-0.24, scale=r([width / 4, 1, (length + 0.6) / 6]), components=[
+            {"type": "pingPongMove", "speed": speed, "factor": factor, "startPos": r([-v for v in offset]), "endPos": r(offset)}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def turntable(self, route_speed=None, speed=12.0):
+        """A gap 8 m long filled by a slowly turning round platform."""
+        self.obstacle("Turntable", ahead=4.0, up=-0.2, components=[{"type": "RotateObject", "RoteationSpeed": speed}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=8.0)
+        self.advance(8.0)
+
+    def pulse_bridge(self, length=6.0, width=4.0, narrowest=0.6, time=1.2, route_speed=None):
+        """A gap bridged by a deck whose width pulses between narrowest × width and width."""
+        self.obstacle("PulsePlatform", ahead=length / 2, up=-0.25, scale=r([width, 0.5, length + 0.6]), components=[
+            {"type": "ScaleObj", "_xx": r(narrowest * width), "_yy": 0.5, "_time": time}])
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def sweeping_bar(self, ahead, side, phase=0.0, counterwise=1):
+        o = self.obstacle("SweepingBar", ahead=ahead, side=side)
+        o["children"] = [{"at": "Arm", "rotation": [0, phase, 0], "components": [{"type": "RotateScript", "counterwise": counterwise}]}]
+        return o
+
+    def train_crossing(self, ahead, delay=0.0, speed=15.0, wait=4.0):
+        o = self.obstacle("TrainCrossing", ahead=ahead)
+        o["children"] = [{"at": "Train", "components": [{"type": "Trainmove", "startDelay": delay, "speed": speed, "waitAtEnds": wait}]}]
+        return o
+
+    def glide_gate(self, ahead, plate_before=22.0, rise=9.0, rate=1.6):
+        """A barrier across the road that glides up out of the way once the front wheel crosses its
+        plate, plate_before metres earlier. The plate is a zone of the 2D (side view) world, so the
+        road must run along x here."""
+        name = self.unique("GlideGate")
+        fx, fz = self.fwd()
+        assert abs(fx) > 0.9, "glide plates need a road running along x"
+        gate = self.at(ahead)
+        self.children.append({"name": name + "Open", "position": r([gate[0], gate[1] + rise, gate[2]]), "rotation": r([0, self.yaw, 0])})
+        self.children.append({"name": name, "position": r(gate), "rotation": r([0, self.yaw, 0]), "components": [
+            {"type": "BoxCollider", "Size": [10, 2.6, 0.6], "Center": [0, 1.3, 0]}], "children": [
+            {"name": "Panel", "position": [0, 1.3, 0], "components": [mesh("Box", "#8E44AD", size=[10, 2.6, 0.6])]},
+            {"name": "Stripe", "position": [0, 1.3, -0.31], "components": [mesh("Box", "#F2C230", size=[10.02, 0.4, 0.02], shadows=False)]},
+            {"name": "Plate", "tag": "moveObj", "position": [0, 0.5, -plate_before], "rotation": r([0, -self.yaw, 0]), "components": [
+                {"type": "BoxCollider2D", "Size": [1.0, 2.0], "IsTrigger": True},
+                {"type": "circleComponent1", "duration": rate, "targetObj": {"ref": f"{self.name}/Course/{name}Open"}}], "children": [
+                {"name": "Mark", "position": [0, -0.48, 0], "rotation": r([0, self.yaw, 0]), "components": [mesh("Box", "#8E44AD", size=[6, 0.04, 1.0], shadows=False)]}]},
+        ]})
+
+    def drawbridge(self, length=6.0, step_before=14.0, width=10.0, route_speed=None):
+        """A gap whose bridge deck waits drawn back along the road and slides into place (0.3 s)
+        when the front wheel touches the step step_before metres earlier (a contact of the 2D side
+        view world, so the road must run along x)."""
+        fx, fz = self.fwd()
+        assert abs(fx) > 0.9, "steps need a road running along x"
+        name = self.unique("Drawbridge")
+        x_pos = fx * length
+        place = self.at(length / 2, 0, -0.23)
+        self.children.append({"name": name, "position": r([place[0] - x_pos, place[1], place[2]]), "rotation": r([0, self.yaw, 0]), "components": [
+            mesh("Box", "#A0703C", size=[width, 0.5, length + 0.5]), {"type": "BoxCollider", "Size": r([width, 0.5, length + 0.5])}]})
+        step = self.at(-step_before, 0, 0.3)
+        self.children.append({"name": name + "Step", "tag": "moveObj", "position": r(step), "components": [
+            {"type": "BoxCollider2D", "Size": [0.6, 1.2]},
+            {"type": "steps", "objectToMove": {"ref": f"{self.name}/Course/{name}"}, "xPos": r(x_pos)}], "children": [
+            {"name": "Button", "position": [0, -0.28, 0], "rotation": r([0, self.yaw, 0]), "components": [mesh("Box", "#E67E22", size=[8, 0.04, 0.8], shadows=False)]}]})
+        if route_speed is not None:
+            self.waypoint(route_speed, ahead=length)
+        self.advance(length)
+
+    def windmill(self, ahead, side):
+        self.obstacle("Windmill", ahead=ahead, side=side, up=-1.0, yaw=90)
+
+    def finish(self, ahead=0.0):
+        self.place("Finish", "Finish", self.at(ahead), [0, self.yaw, 0])
+
+    def spawn(self):
+        self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
+
+    def build(self, title, targetcount=0):
+        margin = 60
+        x0, z0, x1, z1 = self.extent
+        zone_y = self.min_y - 14
+        crash = {"template": "Track/CrashZone", "name": "FallZone",
+                 "position": r([(x0 + x1) / 2, zone_y, (z0 + z1) / 2]),
+                 "scale": r([x1 - x0 + 2 * margin, 8, z1 - z0 + 2 * margin])}
+        route = obj("Route", components=[{"type": "AutopilotRoute"}], children=[
+            obj(f"P{i + 1}", p, components=[{"type": "Waypoint", "TargetSpeed": s, "Radius": rad}])
+            for i, (p, s, rad) in enumerate(self.route)])
+        components = [{"type": "LevelSettings", "Targetcount": targetcount}]
+        return obj(self.name, active=None, components=components,
+                   children=[obj("Course", children=self.children), crash, route])
+
+
+def start_pad(c):
+    c.slab(24, width=14, pillars=True)
+    # The spawn point sits in the pad's middle; its random shift (−3..2 units) stays on the pad.
+    c.x, c.z = c.x - c.fwd()[0] * 14, c.z - c.fwd()[1] * 14
+    c.spawn()
+    c.advance(14)
+
+
+def finish_run(c, width=12):
+    c.slab(10, width=width, speed=16)
+    c.finish(0)
+    c.camera("NormalView", -6)
+    c.slab(90, width=width, speed=None)
+    c.barrier(-1.0, width=width)
