@@ -38,7 +38,7 @@ internal static class Synth
         }
     }
 
-    /// <summary>One-pole low-pass; <paramref name="cutoff"/> in Hz.</summary>
+    /// <summary>One-pole low-pass; the cutoff passed to Process is in Hz.</summary>
     public struct LowPass
     {
         private float _y;
@@ -50,7 +50,7 @@ internal static class Synth
         }
     }
 
-    /// <summary>A resonant state-variable band-pass around <paramref name="centre"/> Hz.</summary>
+    /// <summary>A resonant state-variable band-pass around the centre frequency (Hz) passed to Process.</summary>
     public struct BandPass
     {
         private float _low, _band;

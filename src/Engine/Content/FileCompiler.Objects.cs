@@ -8,6 +8,7 @@ internal sealed partial class FileCompiler
 {
     private const string ObjectKeyList = "name, tag, layer, active, position, rotation, scale, components, children, template, at";
 
+    /// <param name="entry">The object as written in the file.</param>
     /// <param name="parent">The outline of the parent object; null for a root.</param>
     /// <param name="siblings">Where the new object's outline goes (the parent's children or the file's roots).</param>
     /// <param name="parentPath">Path of the parent, "" for a root.</param>

@@ -6,11 +6,13 @@ namespace Stuntline.Engine.Core;
 /// Base of the game's components. The runtime calls the hooks below; each is called only when
 /// overridden (the runtime checks once per type), so an empty hook costs nothing per frame.
 ///
-/// Order within a frame: fixed steps (<see cref="FixedUpdate"/>, then the physics step, then
-/// trigger and collision hooks), <see cref="Start"/> for newly live behaviours, <see cref="Update"/>,
-/// due delayed calls and sequences, tweens, <see cref="LateUpdate"/>, then queued destroys and scene
-/// loads. <see cref="Awake"/> and <see cref="OnEnable"/> run as soon as the object is live, also
-/// for copies made in the middle of a frame.
+/// Order within a frame: <see cref="Start"/> for behaviours that became live since the last frame,
+/// fixed steps (<see cref="FixedUpdate"/>, then the physics step, then trigger and collision
+/// hooks), <see cref="Start"/> again for behaviours made during those steps, <see cref="Update"/>,
+/// due delayed calls and sequences, tweens and other systems, <see cref="LateUpdate"/>, then queued
+/// destroys, scene loads and the preference write. So a behaviour's <see cref="Start"/> always runs
+/// before its first <see cref="FixedUpdate"/>. <see cref="Awake"/> and <see cref="OnEnable"/> run as
+/// soon as the object is live, also for copies made in the middle of a frame.
 /// </summary>
 public abstract class Behaviour : Component
 {
