@@ -48,6 +48,7 @@ public sealed partial class WheelCollider
     private bool _faceContact;
     private Vector3 _facePoint, _faceNormal, _faceImpulse, _facePointVelocity;
     private JBody? _faceBody;
+    private float _faceInverseMass;
 
     /// <summary>Centre of the wheel's ball for trigger zones, as of the last step.</summary>
     internal Vector3 SensorCentre;
@@ -170,9 +171,14 @@ public sealed partial class WheelCollider
         _facePoint = face.Point;
         _faceNormal = face.Normal;
         _faceBody = face.Collider!.Attached?.Body ?? face.Collider.OwnBody;
-        _facePointVelocity = _faceBody != null && _faceBody.MotionType != MotionType.Static
-            ? (Vector3)_faceBody.Velocity + Vector3.Cross(_faceBody.AngularVelocity, _facePoint - (Vector3)_faceBody.Position)
-            : Vector3.Zero;
+        _facePointVelocity = Vector3.Zero;
+        _faceInverseMass = 0f;
+        var fb = _faceBody;
+        if (fb == null || fb.MotionType == MotionType.Static) return;
+        _facePointVelocity = (Vector3)fb.Velocity + Vector3.Cross(fb.AngularVelocity, _facePoint - (Vector3)fb.Position);
+        // A loose body (a brick, a box) gives way: the contact shares the push between both.
+        if (fb.MotionType == MotionType.Dynamic && fb.Tag is Rigidbody faceRb && !faceRb.IsKinematic)
+            _faceInverseMass = PhysicsMath.InverseMassAt(1f / faceRb.Mass, PhysicsMath.WorldInverseInertia(fb), _facePoint - (Vector3)fb.Position, _faceNormal);
     }
 
     /// <summary>
@@ -185,7 +191,7 @@ public sealed partial class WheelCollider
         var n = _faceNormal;
         float approach = Vector3.Dot(state.PointVelocity(_facePoint) - _facePointVelocity, n);
         if (!(approach < 0f)) return;
-        float invMass = state.InverseMassAt(_facePoint, n);
+        float invMass = state.InverseMassAt(_facePoint, n) + _faceInverseMass;
         if (!(invMass > 1e-9f)) return;
         var impulse = n * (-approach / invMass);
         state.ApplyImpulse(impulse, _facePoint);
