@@ -452,6 +452,7 @@ def side_pendulum(c, ahead, side, time=2.4, dist=60):
     """A wrecking ball on a one-armed gantry: the pivot stands `side` metres right (or left, when
     negative) of the road's middle and the ball swings across that half only, so the other half
     stays clear; the gantry's far post stands beyond the road's edge."""
+    c.warn(ahead)
     o = c.obstacle("Pendulum", ahead=ahead, side=side)
     far = 6.2 if side > 0 else -6.2
     o["children"] = [
@@ -472,13 +473,14 @@ def scenery(level, children):
 def banked_slab(c, length, bank, width=12.0, speed=None, side=0.0, waypoints=1):
     """A straight road tilted across by `bank` degrees: positive lowers its right edge, so what
     rolls on it (a fallen rock) runs off that side. The route keeps to `side`."""
-    roll = math.radians(-bank)
-    centre = c.at(length / 2, 0, -0.5)
-    sx, sz = c.right()
-    centre = [centre[0] + sx * 0.5 * math.sin(roll), centre[1] + 0.5 * (1 - math.cos(roll)), centre[2] + sz * 0.5 * math.sin(roll)]
-    c.place("Platform", c.unique("Road"), centre, [0, c.yaw, -bank], [width, 1, length + 0.02])
-    for i in range(max(1, int(length // 30))):
-        c.pillar(c.at(length * (i + 0.5) / max(1, int(length // 30)), 0, -1.0))
+    surface = c.at(length / 2)
+    rotation = (0, c.yaw, -bank)
+    c.place("Platform", c.unique("Road"), offset(surface, [0, -0.5, 0], rotation), list(rotation), [width, 1, length + 0.02])
+    c.width, c.on_deck = width, True
+    c.dress(surface, rotation, width, length)
+    n = max(1, int(length // 30))
+    for i in range(n):
+        c.pillar(c.at(length * (i + 0.5) / n, 0, -1.0))
     if speed is not None:
         for i in range(waypoints):
             c.waypoint(speed, ahead=length * (i + 1) / waypoints, side=side)
@@ -489,6 +491,7 @@ def rock_lane(c, ahead, length, side, falls, lane=2.0, height=9.0):
     """Rocks hanging over one lane of the road ahead (its middle `side` metres right of the road's):
     falls lists (ahead, fallTime) per rock; each drops at its time, and again every 31 s at random
     spots of that lane within [ahead, ahead + length]."""
+    c.warn(ahead)
     field = {"name": c.unique("RockField"), "position": r(c.at(ahead)), "rotation": r([0, c.yaw, 0]), "children": []}
     lo, hi = int(math.ceil(side - lane)), int(math.floor(side + lane))
     for i, (a, fall) in enumerate(falls):
