@@ -52,4 +52,4 @@ def build():
     c.gap(13, drop=2.5, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return scenery(c.build("Level 10"), cliffs)
+    return scenery(c.build("Level 10", look=look("desert", SkyTop="#2F5FA8", SkyHorizon="#F6C08A", TimeOfDay=17, SunColor="#FFC890", GroundSurface="Rock", GroundColor="#A4532F", Scenery="Mountains", SceneryColor="#9A4A2A", ScenerySeed=37, AsphaltColor="#4A3A36", ConcreteColor="#B86A44", FogColor="#E8A878", FogStart=220, FogEnd=1300)), cliffs)

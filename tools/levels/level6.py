@@ -43,4 +43,4 @@ def build():
     c.ramp(36, -8, speed=15)
     c.slab(20, speed=16)
     finish_run(c)
-    return c.build("Level 6")
+    return c.build("Level 6", look=look("day", SkyTop="#1F5FC8", SkyHorizon="#CFE6F7", TimeOfDay=11, SunElevation=58, CloudCover=0.5, GroundColor="#5C8A5A", Scenery="Mountains", SceneryColor="#7F8FA6", ScenerySeed=23, AsphaltColor="#3C4250", FogStart=220, FogEnd=1400))

@@ -40,4 +40,4 @@ def build():
     c.ramp(30, -4, width=12, speed=18)
     c.slab(30, width=12, speed=16)
     finish_run(c)
-    return c.build("Level 7")
+    return c.build("Level 7", look=look("sunset", SkyTop="#4A3A8A", SkyHorizon="#FF9A5A", GroundSurface="Sand", GroundColor="#C8804A", Scenery="Desert", SceneryColor="#B0603A", ScenerySeed=29, AsphaltColor="#4A3C3A", ConcreteColor="#C88A5A", TimeOfDay=18.2))

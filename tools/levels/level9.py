@@ -52,4 +52,4 @@ def build():
     c.gap(12, drop=2.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return c.build("Level 9")
+    return c.build("Level 9", look=look("day", SkyTop="#5A86C0", SkyHorizon="#F2DCB8", TimeOfDay=15.5, SunColor="#FFE0B0", CloudCover=0.4, CloudColor="#FFF0DC", GroundSurface="Dirt", GroundColor="#8A6A3A", Scenery="Forest", SceneryColor="#C4682A", ScenerySeed=31, AsphaltColor="#5A4A46", FogColor="#E8D2B0", FogStart=180, FogEnd=1200))
