@@ -27,6 +27,7 @@ public static partial class GameBoot
     {
         if (_registered) return;
         _registered = true;
+        GameSounds.Register();
         foreach (var assembly in GameAssemblies)
         {
             ContentLoader.RegisterAssembly(assembly);
