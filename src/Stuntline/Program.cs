@@ -34,7 +34,13 @@ internal static class Program
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
         var prefs = new PreferenceStore(dataDir);
-        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
+        if (!ContentPaths.TryFindRoot(out string contentRoot, out error))
+        {
+            Console.Error.WriteLine($"Stuntline: {error}");
+            return 1;
+        }
+        var services = DesktopPlatform.Create(options, contentRoot);
+        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot, services);
         if (runtime == null) return 1;
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot };

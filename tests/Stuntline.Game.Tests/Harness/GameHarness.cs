@@ -12,14 +12,15 @@ public sealed class GameHarness : IDisposable
 
     private readonly bool _ownsDir;
 
-    public GameHarness(string? dataDir = null, int seed = 1234)
+    /// <param name="services">The outside services of the run (doubles); none by default: no network, nothing opens.</param>
+    public GameHarness(string? dataDir = null, int seed = 1234, PlatformServices? services = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "stuntline-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         GameRandom.Reseed(seed);
         Store = new PreferenceStore(DataDir);
-        Runtime = GameBoot.CreateRuntime(Store, hasWindow: false)
+        Runtime = GameBoot.CreateRuntime(Store, hasWindow: false, services: services)
             ?? throw new InvalidOperationException("the game's content could not be found");
     }
 
