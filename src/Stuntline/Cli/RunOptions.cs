@@ -18,6 +18,7 @@ internal sealed class RunOptions
     public int Level;
     public string? Vehicle;
     public bool Autopilot;
+    public string? Scene;
     public bool Help;
     public string? SmokeTestFile;
     public string? ConfigServer;
@@ -46,6 +47,7 @@ internal sealed class RunOptions
           --offline           behave as without a network: built-in configuration, offline exit popup
           --no-browser        never open the system browser (links are only logged)
           --windowed          keep the window as it is (no full-screen switch on the first launch)
+          --scene NAME        start at the scene NAME of the build list (the persistent managers present)
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
         """;
@@ -111,6 +113,10 @@ internal sealed class RunOptions
                 case "--level":
                     if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
                     break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
+                    break;
                 case "--vehicle":
                     o.Vehicle = Next();
                     if (string.IsNullOrWhiteSpace(o.Vehicle)) { error = "--vehicle needs an index 0-19 or a template name"; return o; }
@@ -124,6 +130,7 @@ internal sealed class RunOptions
         if (o.ScreenshotFile != null && o.ScreenshotAt < 0) o.ScreenshotAt = 3f;
         if (o.ScreenshotFile == null && o.ScreenshotAt >= 0) error = "--at goes with --screenshot";
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
+        if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
     }
 
