@@ -5,6 +5,8 @@ turn, plank) starts where the last ended. Pieces, stars, save points, zones and 
 route come out of one description per level, so they always line up."""
 import math
 from contentgen import write, obj, mesh, r
+import looks
+from looks import look
 
 GROUND_Y = 0.0
 
@@ -164,9 +166,9 @@ class Course:
         self.place("WarningSign", self.unique("Warning"), [x + s[0] * side, y, z + s[1] * side], [0, yaw, 0], track=False)
 
     # pieces
-    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1):
+    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1, piece="Platform"):
         centre = self.at(length / 2, 0, -0.5)
-        self.place("Platform", self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
+        self.place(piece, self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
         self.width, self.on_deck = width, True
         self.dress(self.at(length / 2), (0, self.yaw, 0), width, length)
         if pillars:
@@ -179,7 +181,7 @@ class Course:
         self.advance(length)
 
     def plank(self, length, width=3.6, speed=None, waypoints=2):
-        self.slab(length, width, speed, pillars=True, waypoints=waypoints)
+        self.slab(length, width, speed, pillars=True, waypoints=waypoints, piece="Plank")
 
     def ramp(self, length, rise, width=10.0, speed=None, waypoints=1):
         """A slope up (rise > 0) or down (rise < 0) from the current height."""
@@ -408,7 +410,8 @@ class Course:
     def spawn(self):
         self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
 
-    def build(self, title, targetcount=0):
+    def build(self, title, targetcount=0, look=None):
+        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none."""
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14
@@ -418,7 +421,7 @@ class Course:
         route = obj("Route", components=[{"type": "AutopilotRoute"}], children=[
             obj(f"P{i + 1}", p, components=[{"type": "Waypoint", "TargetSpeed": s, "Radius": rad}])
             for i, (p, s, rad) in enumerate(self.route)])
-        components = [{"type": "LevelSettings", "Targetcount": targetcount}]
+        components = [{"type": "LevelSettings", "Targetcount": targetcount}, look or looks.look()]
         return obj(self.name, active=None, components=components,
                    children=[obj("Course", children=self.children), crash, route])
 

@@ -251,7 +251,7 @@ def loading():
 
 def scenery():
     rnd = random.Random(7)
-    items = [obj("Ground", [0, -0.5, 0], scale=[6000, 1, 6000], components=[mesh("Box", "#5E8F4A"), {"type": "BoxCollider", "Size": [1, 1, 1]}])]
+    items = [obj("Ground", [0, -0.5, 0], scale=[6000, 1, 6000], components=[mesh("Box", "#5E8F4A", surface="Ground"), {"type": "BoxCollider", "Size": [1, 1, 1]}])]
     for i in range(70):
         x, z = rnd.uniform(-900, 900), rnd.uniform(-400, 1400)
         kind = rnd.random()

@@ -8,13 +8,15 @@ WEDGE = [[-0.5, 0, -0.5], [0.5, 0, -0.5], [-0.5, 0, 0.5], [0.5, 0, 0.5], [-0.5, 
 
 pieces = {
     "Platform": ("A road slab: placed with scale (width, thickness, length); its top is at half the thickness.",
-        obj("Platform", components=[mesh("Box", ROAD), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
+        obj("Platform", components=[mesh("Box", ROAD, surface="Asphalt"), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
+    "Plank": ("A narrow wooden deck: placed with scale (width, thickness, length); its top is at half the thickness.",
+        obj("Plank", components=[mesh("Box", "#A07850", surface="Wood"), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
     "Ramp": ("A ramp: placed with scale (width, rise, length); the floor lies on the origin and the slope climbs\n"
              "along +z to the full rise at the far end.",
-        obj("Ramp", components=[mesh("Wedge", "#D9822B", offset=[0, 0.5, 0]),
+        obj("Ramp", components=[mesh("Wedge", "#D9822B", offset=[0, 0.5, 0], surface="Metal"),
                                 {"type": "ConvexCollider", "Points": WEDGE, "Friction": 0.9}])),
     "Pillar": ("A support column under the course (looks only): placed with scale (width, height, width), standing on the origin.",
-        obj("Pillar", components=[mesh("Box", "#8C8F96", offset=[0, 0.5, 0])])),
+        obj("Pillar", components=[mesh("Box", "#8C8F96", offset=[0, 0.5, 0], surface="Concrete")])),
     "Star": ("A star to collect: a trigger ball tagged \"Star\" with a golden ring.",
         obj("Star", tag="Star", components=[{"type": "SphereCollider", "Radius": 1.3, "IsTrigger": True}], children=[
             obj("Ring", rotation=[90, 0, 0], scale=[1.4, 1.4, 1.4], components=[mesh("Torus", "#FFD23F", emission=0.6)]),
@@ -73,7 +75,7 @@ pieces = {
             obj("BullseyeBack", [0, 0.7, 0.72], rotation=[90, 0, 0], scale=[1.1, 0.05, 1.1], components=[mesh("Cylinder", "#D32F2F", emission=0.2)]),
         ])),
     "Barrier": ("A low wall (solid): placed with scale (width, height, thickness), standing on the origin.",
-        obj("Barrier", components=[mesh("Box", "#E6E6E6", offset=[0, 0.5, 0]), {"type": "BoxCollider", "Center": [0, 0.5, 0], "Size": [1, 1, 1]}])),
+        obj("Barrier", components=[mesh("Box", "#E6E6E6", offset=[0, 0.5, 0], surface="Concrete"), {"type": "BoxCollider", "Center": [0, 0.5, 0], "Size": [1, 1, 1]}])),
     "EdgeLine": ("A painted line along a deck's edge (looks only): placed with scale (width, thickness, length) on the deck's top.",
         obj("EdgeLine", components=[mesh("Box", EDGE, emission=0.15, shadows=False)])),
     "KerbRed": ("A kerb block on a curve's edge (looks only; red and white blocks alternate): placed with scale\n"
