@@ -44,15 +44,11 @@ public static partial class GameBoot
     /// <summary>The game's own assembly and the packages beside the engine whose components content names.</summary>
     private static readonly Assembly[] GameAssemblies = { typeof(GameBoot).Assembly, typeof(Stuntline.Cars.CarController).Assembly };
 
-    /// <summary>
-    /// A runtime on the game's content, or null (with a log line) when the content cannot be found.
-    /// <paramref name="services"/> are the outside services of the run (none: no network, nothing opens).
-    /// </summary>
-    public static GameRuntime? CreateRuntime(PreferenceStore prefs, bool hasWindow, string? contentRoot = null, PlatformServices? services = null)
+    /// <summary>A runtime on the game's content, or null (with a log line) when the content cannot be found.</summary>
+    public static GameRuntime? CreateRuntime(PreferenceStore prefs, bool hasWindow, string? contentRoot = null)
     {
         RegisterContent();
         ResetStatics();
-        GamePlatform.Use(services);
         ContentLoader loader;
         try
         {

@@ -39,9 +39,9 @@ internal static class Program
             Console.Error.WriteLine($"Stuntline: {error}");
             return 1;
         }
-        var services = DesktopPlatform.Create(options, contentRoot);
-        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot, services);
+        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
+        DesktopPlatform.Install(options, contentRoot);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))

@@ -24,7 +24,7 @@ public sealed partial class AdManager
     };
 
     /// <summary>The configuration server of this run, ending in "/" (empty when the run has none).</summary>
-    public static string ConfigServer => GamePlatform.Services.ConfigServer;
+    public static string ConfigServer => PlatformServices.ConfigServer;
 
     /// <summary>At creation: the common document's location, and the category document's by <see cref="Game_Category"/>.</summary>
     private void ChooseConfigurationLocations()
@@ -36,5 +36,5 @@ public sealed partial class AdManager
     }
 
     /// <summary>True when the internet counts as reachable (carrier data or a local network).</summary>
-    public static bool isWifi_OR_Data_Availble() => GamePlatform.Services.Reachability.IsReachable;
+    public static bool isWifi_OR_Data_Availble() => PlatformServices.Reachability.IsReachable;
 }

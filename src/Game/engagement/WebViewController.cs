@@ -18,9 +18,9 @@ public sealed class WebViewController : Behaviour, IWebViewCallbacks
     /// <summary>The store's web page of a package ("{id}" stands for its identifier); empty: a store link shows a toast instead.</summary>
     public string StorePageTemplate = "";
 
-    private static IWebViewActivity Activity => GamePlatform.Services.WebView;
+    private static IWebViewActivity Activity => PlatformServices.WebView;
 
-    private static string PackageId => GamePlatform.Services.ApplicationId;
+    private static string PackageId => PlatformServices.ApplicationId;
 
     internal static void ResetStatics() => instance = null;
 

@@ -43,7 +43,7 @@ public static class Links
             }
         }
         SceneManager.Record($"OpenLink {target}");
-        GamePlatform.Services.Links.OpenInBrowser(target);
+        PlatformServices.Links.OpenInBrowser(target);
         return true;
     }
 

@@ -6,6 +6,6 @@ public static class Toast
     public static void Show(string message)
     {
         SceneManager.Record($"Toast {message}");
-        GamePlatform.Services.Toasts.Show(message);
+        PlatformServices.Toasts.Show(message);
     }
 }

@@ -5,24 +5,21 @@ internal static class DesktopPlatform
 {
     public const string BundledFolder = "remote";
 
-    /// <summary>The services for a run; <paramref name="contentRoot"/> holds the bundled configuration folder.</summary>
-    public static PlatformServices Create(RunOptions options, string contentRoot)
+    /// <summary>Puts the services of a run in place (after the runtime is made); <paramref name="contentRoot"/> holds the bundled configuration folder.</summary>
+    public static void Install(RunOptions options, string contentRoot)
     {
         bool window = !options.Headless;
         string folder = Path.Combine(Path.GetFullPath(contentRoot), BundledFolder);
         string server = options.ConfigServer ?? new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
         var toasts = new InGameToasts();
         var share = new ClipboardShare(window);
-        return new PlatformServices
-        {
-            Downloads = new HttpDownloads(options.ConfigServer == null ? folder : null, waitsForCompletion: !window),
-            Reachability = new DesktopReachability(options.Offline, server),
-            Links = new BrowserLinks(window && !options.NoBrowser),
-            Toasts = toasts,
-            Share = share,
-            WebView = new DesktopWebView(toasts, share),
-            FullScreen = new WindowFullScreen(options.Windowed),
-            ConfigServer = server,
-        };
+        PlatformServices.Downloads = new HttpDownloads(options.ConfigServer == null ? folder : null, waitsForCompletion: !window);
+        PlatformServices.Reachability = new DesktopReachability(options.Offline, server);
+        PlatformServices.Links = new BrowserLinks(window && !options.NoBrowser);
+        PlatformServices.Toasts = toasts;
+        PlatformServices.Share = share;
+        PlatformServices.WebView = new DesktopWebView(toasts, share);
+        PlatformServices.FullScreen = new WindowFullScreen(options.Windowed);
+        PlatformServices.ConfigServer = server;
     }
 }

@@ -5,7 +5,11 @@ public sealed class LinkTests : IDisposable
     private readonly FakeServices _fake = new();
     private readonly GameHarness _game;
 
-    public LinkTests() => _game = new GameHarness(services: _fake.Services());
+    public LinkTests()
+    {
+        _game = new GameHarness();
+        _fake.Install();
+    }
 
     public void Dispose() => _game.Dispose();
 

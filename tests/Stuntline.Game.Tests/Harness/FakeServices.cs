@@ -17,11 +17,19 @@ public sealed class FakeServices : IWebDownloads, INetworkReachability, ILinkOpe
     public bool Online { get; set; } = true;
     public IWebViewCallbacks? Callbacks { get; private set; }
 
-    public PlatformServices Services() => new()
+    /// <summary>Puts these doubles into the run's service slots; call after the harness is made, before it boots.</summary>
+    public FakeServices Install()
     {
-        Downloads = this, Reachability = this, Links = this, Toasts = this, Share = this, WebView = this, FullScreen = this,
-        ConfigServer = Server,
-    };
+        PlatformServices.Downloads = this;
+        PlatformServices.Reachability = this;
+        PlatformServices.Links = this;
+        PlatformServices.Toasts = this;
+        PlatformServices.Share = this;
+        PlatformServices.WebView = this;
+        PlatformServices.FullScreen = this;
+        PlatformServices.ConfigServer = Server;
+        return this;
+    }
 
     public void Serve(string path, string text) => Files[Server + path] = System.Text.Encoding.UTF8.GetBytes(text);
 

@@ -12,15 +12,14 @@ public sealed class GameHarness : IDisposable
 
     private readonly bool _ownsDir;
 
-    /// <param name="services">The outside services of the run (doubles); none by default: no network, nothing opens.</param>
-    public GameHarness(string? dataDir = null, int seed = 1234, PlatformServices? services = null)
+    public GameHarness(string? dataDir = null, int seed = 1234)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "stuntline-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         GameRandom.Reseed(seed);
         Store = new PreferenceStore(DataDir);
-        Runtime = GameBoot.CreateRuntime(Store, hasWindow: false, services: services)
+        Runtime = GameBoot.CreateRuntime(Store, hasWindow: false)
             ?? throw new InvalidOperationException("the game's content could not be found");
     }
 
