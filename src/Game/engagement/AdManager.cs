@@ -74,23 +74,4 @@ public sealed partial class AdManager : Behaviour
         instance = this;
         LastAdShownTime = -AdDelay;
     }
-
-    /// <summary>
-    /// A page report: the page shown, the current level (numbered from 1, or 0) and the score to
-    /// submit (the level's reward on level complete, else 0). Each report is written to the run's
-    /// event log as "RunActions Page level score".
-    /// </summary>
-    public void RunActions(PageType CurrentPage, int LvlNo, int score)
-    {
-        SceneManager.Record($"RunActions {CurrentPage} {LvlNo} {score}");
-    }
-
-    /// <summary>The more-games view; until the cross-promotion pieces exist the request is only recorded.</summary>
-    public void ShowMoreGames() => SceneManager.Record("AdManager.ShowMoreGames");
-
-    /// <summary>The achievements view of the game-services client; recorded until that client exists.</summary>
-    public void ShowAchievements() => SceneManager.Record("AdManager.ShowAchievements");
-
-    /// <summary>The leaderboard of the game-services client; recorded until that client exists.</summary>
-    public void ShowLeaderBoards() => SceneManager.Record("AdManager.ShowLeaderBoards");
 }
