@@ -1,21 +1,14 @@
 
 namespace Stuntline.Game.Engagement;
 
-// Requests the manager passes on to the pieces that own them, so pages need to know only it.
+// Requests the manager passes on to the pieces that own them, so pages need to know only it
+// (the game-services ones are with the services).
 public sealed partial class AdManager
 {
     public const string PushScene = "PushController";
 
     /// <summary>The game's package identifier, as the store knows it.</summary>
     public const string GamePackageId = "com.stuntline.game";
-
-    public void ShowLeaderBoards() => SceneManager.Record("AdManager.ShowLeaderBoards");
-
-    public void ShowAchievements() => SceneManager.Record("AdManager.ShowAchievements");
-
-    public void UnlockAchievements(int LvlNo) => SceneManager.Record($"AdManager.UnlockAchievements {LvlNo}");
-
-    public void SubmitScore(int score) => SceneManager.Record($"AdManager.SubmitScore {score}");
 
     public void ShowMoreGames() => SceneManager.Record("AdManager.ShowMoreGames");
 
@@ -34,8 +27,6 @@ public sealed partial class AdManager
 
     /// <summary>The game's page in the store ("market://details?id=" and the package identifier).</summary>
     public void OpenStorePage() => OpenLink(RatePage.StorePrefix + GamePackageId);
-
-    private static void CheckAutoSignIn() { }
 
     private static void OpenLink(string link) => SceneManager.Record("Open link " + link);
 

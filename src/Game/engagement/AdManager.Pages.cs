@@ -20,7 +20,7 @@ public sealed partial class AdManager
         switch (CurrentPage)
         {
             case PageType.Menu:
-                CheckAutoSignIn();
+                RunGameServicesActions(CurrentPage, LvlNo, score);
                 if (IsSlotOn(SlotLevelSelection) || IsSlotOn(SlotVehiclePage)) RequestAd();
                 RequestRewardVideo();
                 break;
@@ -39,8 +39,7 @@ public sealed partial class AdManager
             case PageType.LC:
                 CheckAndDisplayPopUp(LvlNo);
                 if (IsSlotOn(SlotLevelComplete)) ShowAdAfter(LcAdDelay);
-                UnlockAchievements(LvlNo);
-                if (score > 0) SubmitScore(score);
+                RunGameServicesActions(CurrentPage, LvlNo, score);
                 break;
             case PageType.LF:
                 if (IsSlotOn(SlotLevelFail)) ShowAdAfter(LfAdDelay);
