@@ -2,15 +2,10 @@
 namespace Stuntline.Game.Engagement;
 
 // Requests the manager passes on to the pieces that own them, so pages need to know only it
-// (the game-services ones are with the services).
+// (the game-services ones are with the services, the web-view ones with the cross-promotion).
 public sealed partial class AdManager
 {
     public const string PushScene = "PushController";
-
-    /// <summary>The game's package identifier, as the store knows it.</summary>
-    public const string GamePackageId = "com.stuntline.game";
-
-    public void ShowMoreGames() => SceneManager.Record("AdManager.ShowMoreGames");
 
     public void ShowSocialBtns() => SceneManager.Record("AdManager.ShowSocialBtns");
 
@@ -20,17 +15,14 @@ public sealed partial class AdManager
 
     public void HideLCMoreGames() => SceneManager.Record("AdManager.HideLCMoreGames");
 
-    /// <summary>A short message over the game.</summary>
-    public void ShowToast(string msg) => SceneManager.Record("Toast " + msg);
-
     public void GoToPush() => SceneManager.LoadScene(PushScene);
 
     /// <summary>The game's page in the store ("market://details?id=" and the package identifier).</summary>
-    public void OpenStorePage() => OpenLink(RatePage.StorePrefix + GamePackageId);
+    public void OpenStorePage() => Links.Open(Links.StorePrefix + PlatformServices.ApplicationId);
 
-    private static void OpenLink(string link) => SceneManager.Record("Open link " + link);
+    private static void OpenLink(string link) => Links.Open(link);
 
-    private static void ShareLink(string link) => SceneManager.Record("Share " + link);
+    private static void ShareLink(string link) => WebViewController.FBShare(link);
 
-    private static void ShareValue(int value) => SceneManager.Record($"Share value {value}");
+    private static void ShareValue(int value) => WebViewController.ShareIt(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

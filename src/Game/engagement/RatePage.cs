@@ -10,7 +10,6 @@ public sealed class RatePage : Behaviour
     /// <summary>Stars from which the rate button (store page) shows instead of the thank-you button.</summary>
     public const int StoreStars = 4;
     public const float CoinsDelay = 2f;
-    public const string StorePrefix = "market://details?id=";
 
     public static RatePage? instance;
 

@@ -189,7 +189,7 @@ public sealed class AdManagerTests
         follow.Invoke(run.Ads, new object[] { 0 });
         run.H.Seconds(3f);
         Assert.Equal("true", run.H.Store.GetString(key));
-        Assert.Single(run.Lines("Open link "));
+        Assert.Single(run.Lines("OpenLink "));
         Assert.Equal(before, run.Coins);
 
         follow.Invoke(run.Ads, new object[] { 25 });

@@ -11,6 +11,7 @@ public sealed class AdsRun : IDisposable
     public AdsRun(Action<GameHarness>? beforeStart = null)
     {
         H = new GameHarness();
+        Services = new FakeServices().Install();
         H.Store.SetString(AdManager.WelcomeGiftKey, "true");
         beforeStart?.Invoke(H);
         H.Boot(new GameStart { Scene = "Menu" });
@@ -18,6 +19,7 @@ public sealed class AdsRun : IDisposable
     }
 
     public GameHarness H { get; }
+    public FakeServices Services { get; }
     public FakeAdNetworks Net => H.Ads;
     public AdManager Ads => AdManager.instance ?? throw new InvalidOperationException("no ad manager");
     public AdController Adapter => AdController.instance ?? throw new InvalidOperationException("no ad network adapter");

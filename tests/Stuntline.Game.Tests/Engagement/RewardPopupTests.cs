@@ -36,7 +36,7 @@ public sealed class RewardPopupTests
         Assert.Equal("true", run.H.Store.GetString(AdManager.IsRatedKey));
         Assert.False(run.Popup("Rate").ActiveSelf);
         Assert.Equal(before, run.Coins);
-        Assert.Empty(run.Lines("Open link "));
+        Assert.Empty(run.Lines("OpenLink "));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class RewardPopupTests
         run.H.Click("RatePage.StarClick(4)");
         Assert.True(run.H.Click("RatePage.RateClick"));
 
-        Assert.Equal(new[] { "Open link market://details?id=" + AdManager.GamePackageId }, run.Lines("Open link "));
+        Assert.Equal(new[] { "OpenLink market://details?id=" + PlatformServices.ApplicationId }, run.Lines("OpenLink "));
         Assert.False(run.Popup("Rate").ActiveSelf);
         run.H.Seconds(1.9f);
         Assert.Equal(before, run.Coins);
@@ -73,7 +73,7 @@ public sealed class RewardPopupTests
         Assert.Equal("Show your friends your best stunt!", TextOf(run, "Popups/Share/PopUp/Desc"));
 
         Assert.True(run.H.Click("SharePage.ShareClick"));
-        Assert.Equal(new[] { "Share " + run.Ads.ShareUrl }, run.Lines("Share "));
+        Assert.Equal(new[] { "WebView FBShare " + run.Ads.ShareUrl }, run.Lines("WebView FBShare"));
         Assert.Equal("true", run.H.Store.GetString(AdManager.IsFBSharedKey));
         run.H.Seconds(2.05f);
         Assert.Equal(before + 100, run.Coins);
