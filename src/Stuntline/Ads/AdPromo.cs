@@ -9,7 +9,8 @@ internal readonly record struct AdPromo(string Headline, string Line, Sprite? Pi
         int n = Math.Abs(turn);
         if (n % 2 == 0)
         {
-            int level = n / 2 % 20 + 1;
+            // From level 2 on: the first ad of a run comes after the first level.
+            int level = (n / 2 + 1) % 20 + 1;
             Sprite.TryGetPicture("Level" + level, out var picture);
             return new AdPromo($"LEVEL {level}", "Ramps, planks and a long way down. Can you reach the finish?", picture);
         }

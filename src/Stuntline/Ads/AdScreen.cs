@@ -55,7 +55,7 @@ internal sealed class AdScreen : Behaviour
 
     private void Build(GameObject root, string network, int promo)
     {
-        Desktop.OverlayBuilder.Fill("Backdrop", root, new Color(0.03f, 0.035f, 0.08f, 0.97f));
+        Desktop.OverlayBuilder.Fill("Backdrop", root, new Color(0.03f, 0.035f, 0.08f, 1f));
         var gold = new Color(1f, 0.79f, 0.16f, 1f);
         var soft = new Color(0.72f, 0.75f, 1f, 1f);
         Desktop.OverlayBuilder.Label("Marking", root, "Advertisement \u2014 simulated", 40f, new Vector2(1000f, 56f), new Vector2(0f, 300f), gold, bold: true);
