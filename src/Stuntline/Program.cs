@@ -63,7 +63,7 @@ internal static class Program
             wall = host.WallSeconds;
         }
 
-        runtime.Prefs?.Flush();
+        runtime.Prefs?.Flush(force: true);
         if (options.ReportFile != null)
         {
             try
