@@ -33,6 +33,11 @@ internal static class Program
 
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
+        if (DataFolder.Check(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"Stuntline: {folderProblem}");
+            return 2;
+        }
         var prefs = new PreferenceStore(dataDir);
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
         if (runtime == null) return 1;
