@@ -108,7 +108,16 @@ def hud():
     joystick = ui("Joystick", (270, 40), (0, 0), (220, 220), (1, 0),
                   [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}], children=[starbar, coins, level, pause, getout, joystick])
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}}],
+               children=[starbar, coins, level, pause, getout, joystick, reset_notice()])
+
+
+def reset_notice():
+    """Shown by StuckNotice when the vehicle is stuck or on its side for a few seconds: the R key or the button puts it back."""
+    return ui("ResetNotice", (0, -96), (0.5, 1), (460, 130), (0.5, 1), [image("#10151FD8", "RoundedRect(22)", raycast=False)], [
+        ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
+        button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
+    ], active=False)
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
