@@ -408,5 +408,5 @@ def vehicle_call(c, length=30, width=20, delay=11):
         {"type": "BoxCollider", "Center": [0, 3, 0], "Size": r([width + 24, 6, length + 24]), "IsTrigger": True},
         {"type": "GetVehicle", "Vehiclepos": {"ref": f"{c.name}/Course/{stand}"}, "Instantiatedelay": delay}]})
     c.waypoint(FOOT_RUN, radius=1.0, ahead=-length + 3, action="Call")
-    c.waypoint(FOOT_WALK, radius=0.5, ahead=-length / 2, action="GetIn")
+    c.waypoint(FOOT_RUN, radius=0.5, ahead=-length / 2, action="GetIn")
     return stand

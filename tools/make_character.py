@@ -23,7 +23,7 @@ ROOT = "Playersetup"
 
 def limb(name, position, length, thickness, color, children=(), end=None):
     """A limb hanging down from its joint: a capsule of the given length and thickness."""
-    parts = [obj(name + "Mesh", [0, -length / 2, 0], components=[mesh("Capsule", color, size=[thickness * 2, length, thickness * 2])])]
+    parts = [obj(name + "Mesh", [0, -length / 2, 0], components=[mesh("Capsule", color, size=[thickness * 4, length, thickness * 4])])]
     if end is not None:
         parts.append(end)
     return obj(name, position, children=parts + list(children))
@@ -49,7 +49,7 @@ def figure():
     head = obj("Head", [0, 0.8, 0], children=[
         obj("Face", [0, 1.25, 0.05], components=[mesh("Sphere", SKIN, size=[2.1, 2.45, 2.25])]),
         obj("Helmet", [0, 2.0, -0.1], components=[mesh("Sphere", HELMET, size=[2.5, 1.9, 2.6])]),
-        obj("HelmetStripe", [0, 2.05, -0.1], components=[mesh("Box", STRIPE, size=[0.5, 1.95, 2.62])]),
+        obj("HelmetStripe", [0, 2.02, -0.1], components=[mesh("Sphere", STRIPE, size=[0.55, 1.94, 2.64])]),
         obj("Goggles", [0, 1.55, 1.0], components=[mesh("Box", VISOR, size=[1.9, 0.5, 0.35])]),
         obj("Nose", [0, 1.05, 1.12], components=[mesh("Sphere", SKIN, size=[0.35, 0.45, 0.35])]),
     ])

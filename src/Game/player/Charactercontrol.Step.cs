@@ -43,7 +43,6 @@ public sealed partial class Charactercontrol
             moveDirection = along * applyspeed;
             // A jump asked for between steps (the on-screen button) takes off from this step.
             if (_jumpPending) moveDirection.Y = jumpSpeed;
-            if (Input.GetKeyDown(Key.T)) PlayercontrolUI.Obj?.Jumpfunc();
             if (anim != null)
             {
                 anim.SetFloat(HorizontalParameter, animXval * Xvalue);
@@ -66,6 +65,13 @@ public sealed partial class Charactercontrol
         _jumpPending = false;
         moveDirection.Y -= gravity * dt;
         mover.Move(moveDirection * dt);
+    }
+
+    protected override void Update()
+    {
+        // Read once per frame: a frame without a physics step would miss a key read in the step.
+        // The take-off itself happens in the next grounded step.
+        if (IsOnFoot && Input.GetKeyDown(Key.T)) PlayercontrolUI.Obj?.Jumpfunc();
     }
 
     protected override void LateUpdate()

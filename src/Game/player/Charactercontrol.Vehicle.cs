@@ -102,6 +102,11 @@ public sealed partial class Charactercontrol
             if (d.Dummyplayerobj != null) d.Dummyplayerobj.SetActive(false);
         }
         if (d._RccController != null) d._RccController.Enabled = false;
+        Transform.SetParent(null);
+        PlayerInsidevehicle = false;
+        var drop = d.Dropposition != null ? d.Dropposition.Transform.Position : d.Transform.Position;
+        Transform.SetPositionAndRotation(drop, Quaternion.Identity);
+        // Switched back on where it stands now, not inside the vehicle.
         if (controller != null)
         {
             controller.Radius = MoverRadius;
@@ -114,10 +119,6 @@ public sealed partial class Charactercontrol
             Thiscollider.Height = ShapeHeight;
             Thiscollider.Enabled = true;
         }
-        Transform.SetParent(null);
-        PlayerInsidevehicle = false;
-        var drop = d.Dropposition != null ? d.Dropposition.Transform.Position : d.Transform.Position;
-        Transform.SetPositionAndRotation(drop, Quaternion.Identity);
         Physics.IgnoreLayerCollision(WheelLayer, CharacterLayer, false);
         _Thisanim?.Rebind();
         _CheckVehilceref = null;
