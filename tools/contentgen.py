@@ -47,8 +47,9 @@ def dump(v, indent):
     return json.dumps(v, ensure_ascii=False)
 
 
-def mesh(primitive, color, size=None, offset=None, emission=None, shadows=None):
+def mesh(primitive, color, size=None, offset=None, emission=None, shadows=None, surface=None):
     c = {"type": "MeshRenderer", "Primitive": primitive, "Color": color}
+    if surface is not None: c["Surface"] = surface
     if size is not None: c["Size"] = r(size)
     if offset is not None: c["Offset"] = r(offset)
     if emission is not None: c["Emission"] = emission

@@ -5,8 +5,42 @@ turn, plank) starts where the last ended. Pieces, stars, save points, zones and 
 route come out of one description per level, so they always line up."""
 import math
 from contentgen import write, obj, mesh, r
+import looks
+from looks import look
 
 GROUND_Y = 0.0
+
+# Crash strips beside every deck: from STRIP_GAP beyond the edge outward, their top STRIP_DROP below
+# the road, so a vehicle going over the side meets one within a few tenths of a second.
+STRIP_GAP = 0.3
+STRIP_DROP = 0.45
+STRIP_WIDTH = 8.0
+STRIP_HEIGHT = 6.0
+# Under a jump the zone waits this far below the landing deck; under a moving bridge, below the road.
+GAP_FLOOR = 2.0
+BRIDGE_FLOOR = 1.4
+# Curves: degrees per deck segment, metres between chevrons.
+TURN_STEP = 4.0
+CHEVRON_SPACING = 7.0
+# Hazard signs stand this far before the hazard; one sign serves hazards within WARN_SPAN after it.
+WARN_BEFORE = 30.0
+WARN_SPAN = 20.0
+
+
+def rotate(v, rotation):
+    """v turned by Euler degrees (pitch x, yaw y, roll z) as the engine turns objects: z, then x, then y."""
+    p, y, rl = (math.radians(a) for a in rotation)
+    x0, y0, z0 = v
+    x1, y1 = x0 * math.cos(rl) - y0 * math.sin(rl), x0 * math.sin(rl) + y0 * math.cos(rl)
+    y2, z1 = y1 * math.cos(p) - z0 * math.sin(p), y1 * math.sin(p) + z0 * math.cos(p)
+    x2, z2 = x1 * math.cos(y) + z1 * math.sin(y), -x1 * math.sin(y) + z1 * math.cos(y)
+    return [x2, y2, z2]
+
+
+def offset(origin, local, rotation):
+    """origin plus a local offset turned by rotation."""
+    d = rotate(local, rotation)
+    return [origin[0] + d[0], origin[1] + d[1], origin[2] + d[2]]
 
 
 class Course:
@@ -20,6 +54,12 @@ class Course:
         self.count = {}
         self.min_y = height
         self.extent = [self.x, self.z, self.x, self.z]
+        # The centre line walked so far: (start distance, x, y, z, yaw, length, rise, deck width or None).
+        self.path = []
+        self.dist = 0.0
+        self.width = 10.0
+        self.on_deck = True
+        self.warned = []
 
     # geometry helpers
     def fwd(self, yaw=None):
@@ -53,7 +93,10 @@ class Course:
         if track: self.note(position)
         return o
 
-    def advance(self, length, rise=0.0):
+    def advance(self, length, rise=0.0, record=True):
+        if record and length > 0:
+            self.path.append((self.dist, self.x, self.y, self.z, self.yaw, length, rise, self.width if self.on_deck else None))
+            self.dist += length
         f = self.fwd()
         self.x += f[0] * length
         self.z += f[1] * length
@@ -68,10 +111,66 @@ class Course:
         if h > 1:
             self.place("Pillar", self.unique("Pillar"), [position[0], GROUND_Y, position[2]], [0, self.yaw, 0], [width, h, width], track=False)
 
+    def pose_at(self, d):
+        """The centre line's pose d metres along the path walked so far: (x, y, z, yaw, deck width or None)."""
+        for start, x, y, z, yaw, length, rise, width in reversed(self.path):
+            if d >= start or start == 0:
+                t = max(0.0, min(length, d - start))
+                f = self.fwd(yaw)
+                return (x + f[0] * t, y + rise * t / length, z + f[1] * t, yaw, width)
+        return (self.x, self.y, self.z, self.yaw, self.width)
+
+    # road dressing: edge lines, kerbs, rails, crash strips (all relative to a deck's top surface)
+    def dress(self, surface, rotation, width, length, kerb=None, rails=False, strips=True, lines=True):
+        """Dresses one deck piece whose top surface has its middle at `surface`, turned by `rotation`
+        (pitch, yaw, roll): painted edge lines (or kerb blocks, "KerbRed"/"KerbWhite"), guard rails on
+        both edges, and crash strips just below and beside the edges, so a fall off the side registers
+        at once instead of after a long drop."""
+        def put(template, base, local, scale, track=False):
+            p = offset(surface, local, rotation)
+            self.place(template, self.unique(base), p, list(rotation), scale, track=track)
+        for side in (-1, 1):
+            if kerb:
+                put(kerb, "Kerb", [side * (width / 2 - 0.4), 0.03, 0], [0.8, 0.06, length + 0.4])
+            elif lines:
+                put("EdgeLine", "Edge", [side * (width / 2 - 0.22), 0.02, 0], [0.2, 0.04, length])
+            if rails:
+                put("Rail", "Rail", [side * (width / 2 + 0.2), 0.45, 0], [0.35, 0.9, length + 0.6])
+            if strips:
+                put("CrashZone", "Fall", [side * (width / 2 + STRIP_GAP + STRIP_WIDTH / 2), -STRIP_DROP - STRIP_HEIGHT / 2, 0],
+                    [STRIP_WIDTH, STRIP_HEIGHT, length + 0.2])
+
+    def gap_zone(self, length, floor):
+        """A crash zone filling a gap from `floor` metres below the road down, wide enough for a fall to either side."""
+        top = self.at(length / 2, 0, -floor)
+        self.place("CrashZone", self.unique("Fall"), [top[0], top[1] - STRIP_HEIGHT / 2, top[2]], [0, self.yaw, 0],
+                   [self.width + 2 * (STRIP_GAP + STRIP_WIDTH), STRIP_HEIGHT, length], track=False)
+
+    def warn(self, ahead=0.0, before=WARN_BEFORE):
+        """A hazard-ahead sign on the right edge, `before` metres along the road before `ahead`. One sign
+        covers everything within WARN_SPAN after it."""
+        d = max(2.0, self.dist + ahead - before)
+        for w in self.warned:
+            if abs(w - d) < WARN_SPAN:
+                return
+        x, y, z, yaw, width = self.pose_at(d)
+        for back in range(0, 30, 3):
+            if width is not None:
+                break
+            x, y, z, yaw, width = self.pose_at(d - back)
+        if width is None:
+            return
+        self.warned.append(d)
+        s = self.right(yaw)
+        side = width / 2 - 0.35
+        self.place("WarningSign", self.unique("Warning"), [x + s[0] * side, y, z + s[1] * side], [0, yaw, 0], track=False)
+
     # pieces
-    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1):
+    def slab(self, length, width=10.0, speed=None, pillars=True, waypoints=1, piece="Platform"):
         centre = self.at(length / 2, 0, -0.5)
-        self.place("Platform", self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
+        self.place(piece, self.unique("Road"), centre, [0, self.yaw, 0], [width, 1, length + 0.02])
+        self.width, self.on_deck = width, True
+        self.dress(self.at(length / 2), (0, self.yaw, 0), width, length)
         if pillars:
             n = max(1, int(length // 30))
             for i in range(n):
@@ -82,7 +181,7 @@ class Course:
         self.advance(length)
 
     def plank(self, length, width=3.6, speed=None, waypoints=2):
-        self.slab(length, width, speed, pillars=True, waypoints=waypoints)
+        self.slab(length, width, speed, pillars=True, waypoints=waypoints, piece="Plank")
 
     def ramp(self, length, rise, width=10.0, speed=None, waypoints=1):
         """A slope up (rise > 0) or down (rise < 0) from the current height."""
@@ -94,6 +193,9 @@ class Course:
         # The wedge is floating; a slab under it hides its thin end and carries it visibly.
         low = min(0.0, rise)
         self.place("Platform", self.unique("RampBase"), self.at(length / 2, 0, low - 0.5), [0, self.yaw, 0], [width, 1, length])
+        self.width, self.on_deck = width, True
+        pitch = -math.degrees(math.atan2(rise, length))
+        self.dress(self.at(length / 2, 0, rise / 2), (pitch, self.yaw, 0), width, math.hypot(length, rise))
         self.pillar(self.at(length / 2, 0, low - 1.0))
         if speed is not None:
             for i in range(waypoints):
@@ -103,6 +205,8 @@ class Course:
     def kicker(self, length, rise, width=10.0, speed=None):
         """A launch ramp at the end of a slab: the car leaves its lip in the air."""
         self.place("Ramp", self.unique("Kicker"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
+        self.width, self.on_deck = width, True
+        self.dress(self.at(length / 2), (0, self.yaw, 0), width, length, lines=False)
         if speed is not None:
             self.waypoint(speed, ahead=length)
         self.advance(length)
@@ -110,25 +214,38 @@ class Course:
     def gap(self, length, drop=0.0, speed=None):
         if speed is not None:
             self.waypoint(speed, ahead=length, radius=6.0)
+        # A jump's lowest point is the landing deck, so the zone waits just below it.
+        self.gap_zone(length, drop + GAP_FLOOR)
+        self.on_deck = False
         self.advance(length, -drop)
 
-    def turn(self, angle, radius, width=10.0, bank=10.0, speed=None, steps=None):
-        """A banked arc; positive angles turn right."""
-        steps = steps or max(4, int(abs(angle) / 10))
+    def turn(self, angle, radius, width=10.0, bank=10.0, speed=None, steps=None, rails=True, chevrons=True):
+        """A banked arc; positive angles turn right. Short segments (about 4 degrees each) make the
+        deck read as one smooth curve; red and white kerbs mark both edges, guard rails keep the
+        vehicle on the deck, and chevrons on the outside point the way."""
+        steps = max(steps or 0, 6, int(round(abs(angle) / TURN_STEP)))
         step = angle / steps
         chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
         side = -1 if angle > 0 else 1
+        self.width, self.on_deck = width, True
+        every = max(1, int(round(CHEVRON_SPACING / chord)))
         for i in range(steps):
             self.yaw += step / 2
             # The bank eases in and out, so the road meets the flat pieces without a step.
             roll = side * bank * math.sin(math.pi * (i + 0.5) / steps)
-            centre = self.at(chord / 2, 0, -0.5)
-            # Rolling about the slab's centre tilts its top; the centre line of the top stays at road height.
-            roll_rad = math.radians(roll)
-            sx, sz = self.right()
-            centre = [centre[0] + sx * 0.5 * math.sin(roll_rad), centre[1] + 0.5 * (1 - math.cos(roll_rad)), centre[2] + sz * 0.5 * math.sin(roll_rad)]
-            self.place("Platform", self.unique("Turn"), centre, [0, self.yaw, roll], [width, 1, chord + 1.2])
-            if i % 2 == 0:
+            surface = self.at(chord / 2)
+            rotation = (0, self.yaw, roll)
+            # Rolling about the slab's middle tilts its top; the centre line of the top stays at road height.
+            centre = offset(surface, [0, -0.5, 0], rotation)
+            self.place("Platform", self.unique("Turn"), centre, list(rotation), [width, 1, chord + 0.5])
+            self.dress(surface, rotation, width, chord, kerb="KerbRed" if i % 2 == 0 else "KerbWhite", rails=rails)
+            if chevrons and i % every == every // 2:
+                outer = side * (width / 2 + 0.2)
+                # On the rail's outer edge, turned a little toward the rider coming round the bend.
+                p = offset(surface, [outer, 0.9 if rails else 0.0, 0], rotation)
+                face = self.yaw + (180 if angle < 0 else 0) - side * 25
+                self.place("Chevron", self.unique("Chevron"), p, [0, face, 0], track=False)
+            if i % 3 == 0:
                 self.pillar(self.at(chord / 2, 0, -1.0))
             if speed is not None:
                 self.waypoint(speed, ahead=chord)
@@ -146,6 +263,7 @@ class Course:
         self.place("CameraZone", self.unique(tag), self.at(ahead), [0, self.yaw, 0], tag=tag)
 
     def hazard(self, ahead, side):
+        self.warn(ahead)
         self.place("Hazard", self.unique("Hazard"), self.at(ahead, side), [0, self.yaw, 0])
 
     def target(self, ahead, side=0.0):
@@ -164,6 +282,7 @@ class Course:
 
     def boxes(self, ahead, sides=(-2.2, 0.0, 2.2), stacked=True):
         """Wooden crates across the road; the vehicle bursts through the middle one."""
+        self.warn(ahead)
         for side in sides:
             self.obstacle("WoodenBox", ahead=ahead, side=side)
         if stacked:
@@ -171,19 +290,23 @@ class Course:
 
     def wall(self, ahead):
         """A brick wall across the road; its trigger zone reaches 6 m toward the vehicle."""
+        self.warn(ahead - 6)
         self.obstacle("BrickWall", self.unique("Walltrigger"), ahead=ahead)
 
     def pendulum(self, ahead, time=2.4, dist=70, yaw=0.0):
+        self.warn(ahead)
         o = self.obstacle("Pendulum", ahead=ahead, yaw=yaw)
         o["children"] = [{"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]}]
         return o
 
     def hanging_crate(self, ahead, side=0.0, up=1.2):
+        self.warn(ahead)
         self.obstacle("HangingCrate", ahead=ahead, side=side, up=up)
 
     def rocks(self, ahead, length, spots, height=14.0, width=6.0):
         """Rocks hanging over the road ahead, each dropping at its fall time (spots: (ahead, side, fallTime)),
         then again every 31 s at random spots of the stretch [ahead, ahead + length]."""
+        self.warn(ahead)
         field = {"name": self.unique("RockField"), "position": r(self.at(ahead)), "rotation": r([0, self.yaw, 0]), "children": []}
         half = int(width // 2)
         for i, (a, side, fall) in enumerate(spots):
@@ -195,6 +318,8 @@ class Course:
     def sliding_bridge(self, length=6.0, width=10.0, amplitude=2.0, speed=0.8, factor=1.4, route_speed=None):
         """A gap bridged by a deck that slides sideways to and fro (on game time), never far enough
         to leave the middle of the road unsupported."""
+        self.warn(0)
+        self.gap_zone(length, BRIDGE_FLOOR)
         sx, sz = self.right()
         offset = [sx * amplitude, 0, sz * amplitude]
         self.obstacle("SlidingPlatform", ahead=length / 2, up=-0.24, scale=r([width / 4, 1, (length + 0.6) / 6]), components=[
@@ -205,6 +330,8 @@ class Course:
 
     def turntable(self, route_speed=None, speed=12.0):
         """A gap 8 m long filled by a slowly turning round platform."""
+        self.warn(0)
+        self.gap_zone(8.0, BRIDGE_FLOOR)
         self.obstacle("Turntable", ahead=4.0, up=-0.2, components=[{"type": "RotateObject", "RoteationSpeed": speed}])
         if route_speed is not None:
             self.waypoint(route_speed, ahead=8.0)
@@ -212,6 +339,8 @@ class Course:
 
     def pulse_bridge(self, length=6.0, width=4.0, narrowest=0.6, time=1.2, route_speed=None):
         """A gap bridged by a deck whose width pulses between narrowest × width and width."""
+        self.warn(0)
+        self.gap_zone(length, BRIDGE_FLOOR)
         self.obstacle("PulsePlatform", ahead=length / 2, up=-0.25, scale=r([width, 0.5, length + 0.6]), components=[
             {"type": "ScaleObj", "_xx": r(narrowest * width), "_yy": 0.5, "_time": time}])
         if route_speed is not None:
@@ -219,11 +348,13 @@ class Course:
         self.advance(length)
 
     def sweeping_bar(self, ahead, side, phase=0.0, counterwise=1):
+        self.warn(ahead)
         o = self.obstacle("SweepingBar", ahead=ahead, side=side)
         o["children"] = [{"at": "Arm", "rotation": [0, phase, 0], "components": [{"type": "RotateScript", "counterwise": counterwise}]}]
         return o
 
     def train_crossing(self, ahead, delay=0.0, speed=15.0, wait=4.0):
+        self.warn(ahead)
         o = self.obstacle("TrainCrossing", ahead=ahead)
         o["children"] = [{"at": "Train", "components": [{"type": "Trainmove", "startDelay": delay, "speed": speed, "waitAtEnds": wait}]}]
         return o
@@ -232,6 +363,7 @@ class Course:
         """A barrier across the road that glides up out of the way once the front wheel crosses its
         plate, plate_before metres earlier. The plate is a zone of the 2D (side view) world, so the
         road must run along x here."""
+        self.warn(ahead - plate_before)
         name = self.unique("GlideGate")
         fx, fz = self.fwd()
         assert abs(fx) > 0.9, "glide plates need a road running along x"
@@ -253,6 +385,8 @@ class Course:
         view world, so the road must run along x)."""
         fx, fz = self.fwd()
         assert abs(fx) > 0.9, "steps need a road running along x"
+        self.warn(-step_before)
+        self.gap_zone(length, BRIDGE_FLOOR)
         name = self.unique("Drawbridge")
         x_pos = fx * length
         place = self.at(length / 2, 0, -0.23)
@@ -276,7 +410,8 @@ class Course:
     def spawn(self):
         self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
 
-    def build(self, title, targetcount=0):
+    def build(self, title, targetcount=0, look=None):
+        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none."""
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14
@@ -287,7 +422,7 @@ class Course:
             obj(f"P{i + 1}", w[0], components=[dict({"type": "Waypoint", "TargetSpeed": w[1], "Radius": w[2]},
                                                     **({"Action": w[3]} if len(w) > 3 else {}))])
             for i, w in enumerate(self.route)])
-        components = [{"type": "LevelSettings", "Targetcount": targetcount}]
+        components = [{"type": "LevelSettings", "Targetcount": targetcount}, look or looks.look()]
         return obj(self.name, active=None, components=components,
                    children=[obj("Course", children=self.children), crash, route])
 
@@ -297,7 +432,7 @@ def start_pad(c):
     # The spawn point sits in the pad's middle; its random shift (−3..2 units) stays on the pad.
     c.x, c.z = c.x - c.fwd()[0] * 14, c.z - c.fwd()[1] * 14
     c.spawn()
-    c.advance(14)
+    c.advance(14, record=False)
 
 
 def finish_run(c, width=12):
@@ -306,6 +441,83 @@ def finish_run(c, width=12):
     c.camera("NormalView", -6)
     c.slab(90, width=width, speed=None)
     c.barrier(-1.0, width=width)
+
+
+# Pieces and props of the later courses.
+
+def drop(c, height, gap=None, lip=0.5, width=10.0, speed=None):
+    """A step down: a low lip lifts the front wheel, and the road goes on `height` lower after a
+    short gap. Land on a slab of 25 m or more."""
+    c.kicker(3, lip, width=width, speed=speed)
+    c.gap(gap or max(4.0, height * 1.4), drop=height, speed=speed)
+
+
+def side_pendulum(c, ahead, side, time=2.4, dist=60):
+    """A wrecking ball on a one-armed gantry: the pivot stands `side` metres right (or left, when
+    negative) of the road's middle and the ball swings across that half only, so the other half
+    stays clear; the gantry's far post stands beyond the road's edge."""
+    c.warn(ahead)
+    o = c.obstacle("Pendulum", ahead=ahead, side=side)
+    far = 6.2 if side > 0 else -6.2
+    o["children"] = [
+        {"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]},
+        {"at": "PostL" if side > 0 else "PostR", "active": False},
+        {"at": "Beam", "position": r([far / 2, 7.2, 0]), "scale": [0.5, 1, 1]},
+        {"at": "Cradle", "position": r([far / 2, -1.2, 0]), "scale": [0.5, 1, 1]},
+    ]
+    return o
+
+
+def scenery(level, children):
+    """Adds a level's own scenery (looks only, beside and below the course) to a built level."""
+    level["children"].append(obj("Scenery", children=children))
+    return level
+
+
+def banked_slab(c, length, bank, width=12.0, speed=None, side=0.0, waypoints=1):
+    """A straight road tilted across by `bank` degrees: positive lowers its right edge, so what
+    rolls on it (a fallen rock) runs off that side. The route keeps to `side`."""
+    surface = c.at(length / 2)
+    rotation = (0, c.yaw, -bank)
+    c.place("Platform", c.unique("Road"), offset(surface, [0, -0.5, 0], rotation), list(rotation), [width, 1, length + 0.02])
+    c.width, c.on_deck = width, True
+    c.dress(surface, rotation, width, length)
+    n = max(1, int(length // 30))
+    for i in range(n):
+        c.pillar(c.at(length * (i + 0.5) / n, 0, -1.0))
+    if speed is not None:
+        for i in range(waypoints):
+            c.waypoint(speed, ahead=length * (i + 1) / waypoints, side=side)
+    c.advance(length)
+
+
+def rock_lane(c, ahead, length, side, falls, lane=2.0, height=9.0):
+    """Rocks hanging over one lane of the road ahead (its middle `side` metres right of the road's):
+    falls lists (ahead, fallTime) per rock; each drops at its time, and again every 31 s at random
+    spots of that lane within [ahead, ahead + length]."""
+    c.warn(ahead)
+    field = {"name": c.unique("RockField"), "position": r(c.at(ahead)), "rotation": r([0, c.yaw, 0]), "children": []}
+    lo, hi = int(math.ceil(side - lane)), int(math.floor(side + lane))
+    for i, (a, fall) in enumerate(falls):
+        field["children"].append({"template": "Obstacles/Rock", "name": f"Rock{i + 1}", "position": r([side, height, a]),
+            "components": [{"type": "RandomRockGenerator", "fallTime": fall, "minX": lo, "maxX": hi, "minZ": 0, "maxZ": int(length)}]})
+    c.children.append(field)
+
+
+def side_walls(c, length, into, half=16.0, height=16.0, thickness=6.0, color="#A0522D", ground=GROUND_Y):
+    """Cliffs (looks only) along the next `length` metres of road, `half` metres either side of its
+    middle, from the ground to about `height` above the road, in blocks of uneven height."""
+    blocks = max(1, int(round(length / 12.0)))
+    step = length / blocks
+    for s in (-1, 1):
+        for i in range(blocks):
+            k = len(into)
+            # A fixed pattern instead of a random draw, so the generated file never changes by itself.
+            top = c.y + height * (0.55 + 0.45 * ((k * 7 + i * 3) % 5) / 4)
+            out = 1.5 * ((k * 5 + i) % 3)
+            p = c.at(step * (i + 0.5), s * (half + out + thickness / 2), 0)
+            into.append(obj(c.unique("Cliff"), [p[0], (ground + top) / 2, p[2]], [0, c.yaw, 0], [thickness + out, top - ground, step + 0.5],
+                            components=[mesh("Box", color)]))
 
 
 # On foot: stretches the rider walks after leaving the vehicle. Each helper lays its pieces and the

@@ -8,13 +8,15 @@ WEDGE = [[-0.5, 0, -0.5], [0.5, 0, -0.5], [-0.5, 0, 0.5], [0.5, 0, 0.5], [-0.5, 
 
 pieces = {
     "Platform": ("A road slab: placed with scale (width, thickness, length); its top is at half the thickness.",
-        obj("Platform", components=[mesh("Box", ROAD), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
+        obj("Platform", components=[mesh("Box", ROAD, surface="Asphalt"), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
+    "Plank": ("A narrow wooden deck: placed with scale (width, thickness, length); its top is at half the thickness.",
+        obj("Plank", components=[mesh("Box", "#A07850", surface="Wood"), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.9}])),
     "Ramp": ("A ramp: placed with scale (width, rise, length); the floor lies on the origin and the slope climbs\n"
              "along +z to the full rise at the far end.",
-        obj("Ramp", components=[mesh("Wedge", "#D9822B", offset=[0, 0.5, 0]),
+        obj("Ramp", components=[mesh("Wedge", "#D9822B", offset=[0, 0.5, 0], surface="Metal"),
                                 {"type": "ConvexCollider", "Points": WEDGE, "Friction": 0.9}])),
     "Pillar": ("A support column under the course (looks only): placed with scale (width, height, width), standing on the origin.",
-        obj("Pillar", components=[mesh("Box", "#8C8F96", offset=[0, 0.5, 0])])),
+        obj("Pillar", components=[mesh("Box", "#8C8F96", offset=[0, 0.5, 0], surface="Concrete")])),
     "Star": ("A star to collect: a trigger ball tagged \"Star\" with a golden ring.",
         obj("Star", tag="Star", components=[{"type": "SphereCollider", "Radius": 1.3, "IsTrigger": True}], children=[
             obj("Ring", rotation=[90, 0, 0], scale=[1.4, 1.4, 1.4], components=[mesh("Torus", "#FFD23F", emission=0.6)]),
@@ -73,7 +75,36 @@ pieces = {
             obj("BullseyeBack", [0, 0.7, 0.72], rotation=[90, 0, 0], scale=[1.1, 0.05, 1.1], components=[mesh("Cylinder", "#D32F2F", emission=0.2)]),
         ])),
     "Barrier": ("A low wall (solid): placed with scale (width, height, thickness), standing on the origin.",
-        obj("Barrier", components=[mesh("Box", "#E6E6E6", offset=[0, 0.5, 0]), {"type": "BoxCollider", "Center": [0, 0.5, 0], "Size": [1, 1, 1]}])),
+        obj("Barrier", components=[mesh("Box", "#E6E6E6", offset=[0, 0.5, 0], surface="Concrete"), {"type": "BoxCollider", "Center": [0, 0.5, 0], "Size": [1, 1, 1]}])),
+    "EdgeLine": ("A painted line along a deck's edge (looks only): placed with scale (width, thickness, length) on the deck's top.",
+        obj("EdgeLine", components=[mesh("Box", EDGE, emission=0.15, shadows=False)])),
+    "KerbRed": ("A kerb block on a curve's edge (looks only; red and white blocks alternate): placed with scale\n"
+                "(width, height, length) on the deck's top.",
+        obj("KerbRed", components=[mesh("Box", "#D8322B", emission=0.1, shadows=False)])),
+    "KerbWhite": ("A kerb block on a curve's edge (looks only; red and white blocks alternate): placed with scale\n"
+                  "(width, height, length) on the deck's top.",
+        obj("KerbWhite", components=[mesh("Box", "#F4F4F4", emission=0.1, shadows=False)])),
+    "Rail": ("A guard rail along a deck's edge (solid): placed with scale (thickness, height, length), centred on its middle.",
+        obj("Rail", components=[mesh("Box", "#C9CED6"), {"type": "BoxCollider", "Size": [1, 1, 1], "Friction": 0.2}], children=[
+            obj("Band", [0, 0.3, 0], scale=[1.04, 0.3, 1.0], components=[mesh("Box", "#D8322B", emission=0.15, shadows=False)]),
+        ])),
+    "Chevron": ("A curve sign (looks only): a dark board with a yellow arrow pointing right, seen from its front (-z);\n"
+                "from behind the arrow points left. Placed with its origin on the deck's edge.",
+        obj("Chevron", children=[
+            obj("Post", [0, 0.75, 0], scale=[0.12, 1.5, 0.12], components=[mesh("Cylinder", "#8C8F96")]),
+            obj("Board", [0, 1.9, 0], scale=[1.5, 1.0, 0.06], components=[mesh("Box", "#1F1F24")]),
+            obj("Upper", [0, 2.07, 0], rotation=[0, 0, -34], scale=[0.72, 0.17, 0.12], components=[mesh("Box", "#FFC400", emission=0.55, shadows=False)]),
+            obj("Lower", [0, 1.73, 0], rotation=[0, 0, 34], scale=[0.72, 0.17, 0.12], components=[mesh("Box", "#FFC400", emission=0.55, shadows=False)]),
+        ])),
+    "WarningSign": ("A hazard-ahead sign (looks only): a yellow diamond with a black exclamation mark on a post.\n"
+                    "Placed with its origin on the deck's edge, facing back along the road.",
+        obj("WarningSign", children=[
+            obj("Post", [0, 0.8, 0], scale=[0.12, 1.6, 0.12], components=[mesh("Cylinder", "#8C8F96")]),
+            obj("Rim", [0, 2.15, 0], rotation=[0, 0, 45], scale=[1.15, 1.15, 0.06], components=[mesh("Box", "#1F1F24")]),
+            obj("Board", [0, 2.15, 0], rotation=[0, 0, 45], scale=[1.0, 1.0, 0.08], components=[mesh("Box", "#FFC400", emission=0.5, shadows=False)]),
+            obj("Bar", [0, 2.27, 0], scale=[0.14, 0.5, 0.12], components=[mesh("Box", "#111111", shadows=False)]),
+            obj("Dot", [0, 1.87, 0], scale=[0.14, 0.14, 0.12], components=[mesh("Box", "#111111", shadows=False)]),
+        ])),
     "SpawnPoint": ("A level's vehicle spawn point, on the start pad's surface facing along the road.",
         obj("SpawnPoint", components=[{"type": "Instantiateplayervehilce"}])),
 }

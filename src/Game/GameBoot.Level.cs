@@ -7,8 +7,8 @@ public static partial class GameBoot
     public const string LevelScene = "NewLevel_1";
 
     /// <summary>
-    /// True for a run started straight into a level: the start scene's managers come to life (so
-    /// page reports are recorded), but the start-up flow must not go on to open the menu.
+    /// True for a run started straight into a level or a named scene: the start scene's managers
+    /// come to life (so page reports are recorded), but the start-up flow must not go on to open the menu.
     /// </summary>
     public static bool DirectLevelStart { get; private set; }
 

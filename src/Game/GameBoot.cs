@@ -12,6 +12,9 @@ public sealed class GameStart
     public string? Vehicle { get; init; }
 
     public bool Autopilot { get; init; }
+
+    /// <summary>A scene of the build list to start at (with the start scene's persistent objects), or null.</summary>
+    public string? Scene { get; init; }
 }
 
 /// <summary>
@@ -27,6 +30,8 @@ public static partial class GameBoot
     {
         if (_registered) return;
         _registered = true;
+        GameSounds.Register();
+        GameIcons.Register();
         foreach (var assembly in GameAssemblies)
         {
             ContentLoader.RegisterAssembly(assembly);
@@ -76,6 +81,7 @@ public static partial class GameBoot
     {
         error = null;
         if (start.Level > 0) return StartLevel(runtime, start, out error);
+        if (start.Scene != null) return StartAtScene(runtime, start, out error);
         if (start.Autopilot) AddAutopilot();
         runtime.LoadSceneNow(runtime.BuildList[0]);
         return true;

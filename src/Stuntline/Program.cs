@@ -37,7 +37,7 @@ internal static class Program
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
         if (runtime == null) return 1;
 
-        var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot };
+        var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))
         {
             Console.Error.WriteLine($"Stuntline: {error}");

@@ -13,6 +13,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--level", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--at", "2")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "Menu", "--level", "1")]
     public void A_bad_option_exits_2_and_says_what_is_wrong(params string[] args)
     {
         var r = _exe.Run(args);
@@ -32,6 +34,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(message, r.Stderr);
         Assert.Contains("input.txt:3", r.Stderr);
+    }
+
+    [Fact]
+    public void A_scene_start_runs_in_that_scene_and_an_unknown_scene_exits_2()
+    {
+        var (_, report) = _exe.RunHeadless("--scene", "Menu", "--seconds", "2");
+        var scenes = report.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
+        Assert.Equal(new[] { "Start", "Menu" }, scenes);
+
+        var r = _exe.Run("--headless", "--data-dir", _exe.DataDir, "--scene", "Nowhere", "--frames", "1");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--scene 'Nowhere'", r.Stderr);
     }
 
     [Fact]

@@ -41,4 +41,4 @@ def build():
     c.gap(13, drop=3.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return c.build("Level 2")
+    return c.build("Level 2", look=look("morning"))

@@ -41,4 +41,4 @@ def build():
     c.gap(12, drop=2.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return c.build("Level 3", targetcount=-3)
+    return c.build("Level 3", targetcount=-3, look=look("sunset"))

@@ -35,4 +35,4 @@ def build():
     c.gap(13, drop=2.5, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return c.build("Level 4")
+    return c.build("Level 4", look=look("desert"))

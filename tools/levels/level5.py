@@ -44,4 +44,4 @@ def build():
     c.gap(15, drop=3.5, speed=20)
     c.slab(34, speed=14)
     finish_run(c)
-    return c.build("Level 5")
+    return c.build("Level 5", look=look("snow"))

@@ -19,7 +19,6 @@ public static class ContentBenchmarks
     {
         string parent = Path.Combine(Path.GetTempPath(), "stuntline-content-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         string root = Path.Combine(parent, "content");
-        ContentLoader.RegisterBenchmarkTypes(typeof(BenchRotator), typeof(BenchLabel));
         try
         {
             WriteContent(root);
@@ -45,7 +44,7 @@ public static class ContentBenchmarks
     private static (double Prepare, double Build) Measure(string root)
     {
         var watch = Stopwatch.StartNew();
-        var loader = new ContentLoader(root);
+        var loader = new ContentLoader(root).AllowBenchmarkTypes(typeof(BenchRotator), typeof(BenchLabel));
         var handle = loader.Prepare("Bench") ?? throw new InvalidOperationException("the generated benchmark scene did not read");
         double prepared = watch.Elapsed.TotalMilliseconds;
         var roots = handle.Build();

@@ -181,7 +181,7 @@ public static class PhysicsBenchmarks
     /// <summary>The same bodies in a bare Jitter2 world, the vehicle held up and pushed by four plain rays.</summary>
     private sealed class RawWorld : IDisposable
     {
-        private readonly World _world = new() { SubstepCount = PhysicsWorld.DefaultSubsteps };
+        private readonly World _world = new() { SubstepCount = PhysicsWorld.DefaultSubsteps, SolveMode = SolveMode.Deterministic };
         private readonly HashSet<RigidBody> _zones;
 
         public RawWorld(Layout layout)

@@ -33,8 +33,21 @@ public sealed partial class ContentLoader : ISceneSource
     /// <summary>Makes the component types of <paramref name="assembly"/> nameable in content; the engine's own are always.</summary>
     public static void RegisterAssembly(Assembly assembly) => ContentTypes.Register(assembly);
 
-    /// <summary>Lets content name benchmark-only components; for benchmark runs, never for the game.</summary>
-    public static void RegisterBenchmarkTypes(params Type[] types) => ContentTypes.RegisterBenchmarkTypes(types);
+    private readonly Dictionary<string, Type> _benchmarkTypes = new(StringComparer.Ordinal);
+
+    /// <summary>Lets this loader's content name benchmark-only components; for benchmark runs, never for the game.</summary>
+    public ContentLoader AllowBenchmarkTypes(params Type[] types)
+    {
+        foreach (var t in types)
+            if (ContentTypes.IsPlaceable(t)) _benchmarkTypes[t.Name] = t;
+        return this;
+    }
+
+    internal Type? FindComponentType(string name, out string error)
+    {
+        if (_benchmarkTypes.TryGetValue(name, out var t)) { error = ""; return t; }
+        return ContentTypes.Find(name, out error);
+    }
 
     /// <summary>Reads and checks the scene now; the handle builds its objects at the switch. Null (and a log line) when missing or bad.</summary>
     public SceneDefinitionHandle? Prepare(string sceneName)

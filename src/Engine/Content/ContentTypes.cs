@@ -37,19 +37,6 @@ internal static class ContentTypes
         }
     }
 
-    /// <summary>
-    /// Makes benchmark components nameable in content. They are left out of <see cref="Register"/>
-    /// so that game content can never place them; only a benchmark run calls this.
-    /// </summary>
-    public static void RegisterBenchmarkTypes(IEnumerable<Type> types)
-    {
-        lock (Gate)
-        {
-            foreach (var t in types)
-                if (IsPlaceable(t) && !ByFullName.ContainsKey(t.FullName!.Replace('+', '.'))) Add(t);
-        }
-    }
-
     private static void Add(Type t)
     {
         if (!BySimpleName.TryGetValue(t.Name, out var list)) BySimpleName[t.Name] = list = new List<Type>(1);
@@ -86,10 +73,11 @@ internal static class ContentTypes
         return "";
     }
 
-    // Benchmark code lives in a Bench folder (and namespace) of each project.
+    // Benchmark code lives in a Bench folder (and namespace) of each project; only a loader made
+    // for a benchmark may name its components (ContentLoader.AllowBenchmarkTypes).
     private static bool IsBenchmarkOnly(Type t) => t.Namespace != null && t.Namespace.EndsWith(".Bench", StringComparison.Ordinal);
 
-    private static bool IsPlaceable(Type t)
+    internal static bool IsPlaceable(Type t)
         => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters
            && t != typeof(Transform) && t.GetConstructor(Type.EmptyTypes) != null;
 }

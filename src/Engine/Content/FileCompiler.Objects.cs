@@ -232,7 +232,7 @@ internal sealed partial class FileCompiler
             return null;
         }
         string typeName = typeValue.GetString()!;
-        var type = ContentTypes.Find(typeName, out string typeError);
+        var type = _loader.FindComponentType(typeName, out string typeError);
         if (type == null)
         {
             Fail(path, typeError);
@@ -269,11 +269,24 @@ internal sealed partial class FileCompiler
                 continue;
             }
             var node = CompileValue(p.Value, member.ValueType, memberWhere);
+            if (node != null && member.IsHandlers) CheckHandlers(p.Value, member, memberWhere);
             if (node != null) settings.Add(new SettingPlan(member, node, memberWhere));
         }
         plan.Settings = settings.ToArray();
         // Returned even with bad settings: the component still counts in the object's outline, so references to it are judged fairly.
         return plan;
+    }
+
+    // A handler string names a class and an operation; a misspelt one would only show when the
+    // button is pressed, so it is bound here, as the button would bind it.
+    private void CheckHandlers(JsonElement list, MemberAccess member, in Where where)
+    {
+        if (list.ValueKind != JsonValueKind.Array) return;
+        foreach (var item in list.EnumerateArray())
+        {
+            var error = UiHandlers.Check(item.GetString()!, member.HandlerValueType);
+            if (error != null) Fail(where, error);
+        }
     }
 
     private void ReadEnabled(JsonElement v, Type type, Dictionary<string, MemberAccess> members, string where, ComponentPlan plan)

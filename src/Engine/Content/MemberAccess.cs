@@ -29,6 +29,10 @@ internal sealed class MemberAccess
             // Button and control events are fixed objects; content writes their handler strings.
             _handlers = true;
             ValueType = typeof(List<string>);
+            var eventType = property.PropertyType;
+            HandlerValueType = eventType.IsGenericType && eventType.GetGenericTypeDefinition() == typeof(UiValueEvent<>)
+                ? eventType.GetGenericArguments()[0]
+                : null;
         }
         else if (property.SetMethod is not { IsPublic: true }) Unsettable = "has no public setter";
         else if (property.GetMethod is not { IsPublic: true }) Unsettable = "has no public getter";
@@ -36,6 +40,12 @@ internal sealed class MemberAccess
     }
 
     public string Name { get; }
+
+    /// <summary>True for a UI event: content writes its handler strings.</summary>
+    public bool IsHandlers => _handlers;
+
+    /// <summary>The value a UI event passes to its handlers (a scroll bar's float), or null.</summary>
+    public Type? HandlerValueType { get; }
     public Type ValueType { get; }
 
     /// <summary>Why content cannot write this member, or null when it can.</summary>

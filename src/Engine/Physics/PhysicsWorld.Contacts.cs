@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
     private void DispatchContacts()
     {
         _collisionsUsed = 0;
+        SortPendingBegins();
         for (int i = 0; i < _pendingBegins.Count; i++)
         {
             var p = _pendingBegins[i];
@@ -84,6 +85,27 @@ public sealed partial class PhysicsWorld
             if (c1!.Registered && c2!.Registered) PhysicsEvents.Send(c2, PhysicsEvents.Hook.CollisionEnter, null, b2);
         }
     }
+
+    // The library reports new pairs in an order that differs between processes; hooks run in
+    // the order of the pairs' shape ids instead, so a run repeats. Insertion sort: the list is
+    // short and mostly sorted already, and sorting allocates nothing.
+    private void SortPendingBegins()
+    {
+        for (int i = 1; i < _pendingBegins.Count; i++)
+        {
+            var p = _pendingBegins[i];
+            int j = i - 1;
+            while (j >= 0 && Later(_pendingBegins[j], p))
+            {
+                _pendingBegins[j + 1] = _pendingBegins[j];
+                j--;
+            }
+            _pendingBegins[j + 1] = p;
+        }
+    }
+
+    private static bool Later(in PendingBegin a, in PendingBegin b)
+        => a.Key1 != b.Key1 ? a.Key1 > b.Key1 : a.Key2 > b.Key2;
 
     private static bool Touching(Arbiter arb)
     {

@@ -49,13 +49,18 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 
     public PhysicsWorld()
     {
-        _world = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps };
+        // The library's regular solver takes contacts in the order their pairs were found, and
+        // that order changes from process to process: runs with the same seed and input drifted
+        // apart at the first pile of touching bodies (a brick wall). The deterministic solver
+        // sorts them first.
+        _world = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps, SolveMode = SolveMode.Deterministic };
         _world.Gravity = Jitter2.LinearMath.JVector.Zero; // bodies get gravity from us, without the library's one-step lag
         _world.BroadPhaseFilter = new CollisionFilter(Layers);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPre = RayAccepts;
         _rayPost = RayAcceptsResult;
+        _wheelPost = WheelAcceptsResult;
         _sweepPre = RayAccepts;
         _sweepPost = SweepAcceptsResult;
     }
@@ -105,6 +110,33 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
 
     /// <summary>Live bodies (for tools and tests).</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>
+    /// A hash of every body's exact pose and velocities, in creation order: two runs that agree
+    /// bit for bit give the same value (for run reports and repeatability checks).
+    /// </summary>
+    public ulong StateDigest()
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null) continue;
+            Vector3 p = body.Position, v = body.Velocity, w = body.AngularVelocity;
+            Quaternion q = body.Orientation;
+            Mix(ref hash, p.X); Mix(ref hash, p.Y); Mix(ref hash, p.Z);
+            Mix(ref hash, q.X); Mix(ref hash, q.Y); Mix(ref hash, q.Z); Mix(ref hash, q.W);
+            Mix(ref hash, v.X); Mix(ref hash, v.Y); Mix(ref hash, v.Z);
+            Mix(ref hash, w.X); Mix(ref hash, w.Y); Mix(ref hash, w.Z);
+        }
+        return hash;
+    }
+
+    private static void Mix(ref ulong hash, float value)
+    {
+        hash ^= (uint)BitConverter.SingleToInt32Bits(value);
+        hash *= 1099511628211UL;
+    }
 
     internal World Jitter => _world;
 

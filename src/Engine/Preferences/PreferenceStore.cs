@@ -27,9 +27,7 @@ public sealed partial class PreferenceStore
     {
         Directory = ResolveDirectory(directory);
         FilePath = Path.Combine(Directory, FileName);
-        BackupPath = FilePath + ".bak";
-        _tempPath = FilePath + ".tmp";
-        _backupTempPath = BackupPath + ".tmp";
+        _file = new SafeFile(FilePath, "prefs");
         EnsureDirectory();
         Load();
     }
@@ -41,7 +39,7 @@ public sealed partial class PreferenceStore
     public string FilePath { get; }
 
     /// <summary>The previous generation of the main file; the fallback when the main file is damaged.</summary>
-    internal string BackupPath { get; }
+    internal string BackupPath => _file.BackupPath;
 
     /// <summary>True when memory holds changes that <see cref="Flush"/> has not yet written.</summary>
     public bool IsDirty { get; private set; }
@@ -186,7 +184,5 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    private static bool IsFileSystemFailure(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
-            or System.Security.SecurityException;
+    private static bool IsFileSystemFailure(Exception ex) => SafeFile.IsFileSystemFailure(ex);
 }

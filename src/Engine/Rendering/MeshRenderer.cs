@@ -13,7 +13,10 @@ public sealed class MeshRenderer : Component, IHasColor, ILiveSlot
     public Color Color { get; set; } = Color.White;
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Kept for content; the renderer draws no shadows yet.</summary>
+    /// <summary>What the mesh is made of: its texture, and the level look's colour for that kind.</summary>
+    public Surface Surface { get; set; } = Surface.Plain;
+
+    /// <summary>Drawn into the sun's shadow map when near the camera.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Glow, 0..1 typically: the share of the colour shown regardless of light (lamps, flames, brake lights).</summary>

@@ -45,11 +45,12 @@ public sealed class RenderWorld : IRuntimeSystem
         }
     }
 
-    /// <summary>The brightest enabled directional light, else the settings' default sun.</summary>
+    /// <summary>The look's own sun when it sets one, else the brightest enabled directional light, else the settings' default sun.</summary>
     public SunLight Sun
     {
         get
         {
+            if (Settings.LookSetsSun) return new SunLight(Normalised(Settings.SunDirection), Settings.SunColor, Settings.SunIntensity);
             Light? best = null;
             for (int i = 0; i < Lights.Count; i++)
             {
@@ -58,11 +59,11 @@ public sealed class RenderWorld : IRuntimeSystem
                 if (best == null || l.Intensity > best.Intensity) best = l;
             }
             if (best != null) return new SunLight(best.Transform.Forward, best.Color, best.Intensity);
-            var d = Settings.DefaultSunDirection;
-            d = d.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(d);
-            return new SunLight(d, Settings.DefaultSunColor, Settings.DefaultSunIntensity);
+            return new SunLight(Normalised(Settings.DefaultSunDirection), Settings.DefaultSunColor, Settings.DefaultSunIntensity);
         }
     }
+
+    private static Vector3 Normalised(Vector3 d) => d.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(d);
 
     public void Update(float dt, float unscaledDt)
     {

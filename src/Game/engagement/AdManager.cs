@@ -83,14 +83,9 @@ public sealed partial class AdManager : Behaviour
     public void RunActions(PageType CurrentPage, int LvlNo, int score)
     {
         SceneManager.Record($"RunActions {CurrentPage} {LvlNo} {score}");
+        RunGameServicesActions(CurrentPage, LvlNo, score);
     }
 
     /// <summary>The more-games view; until the cross-promotion pieces exist the request is only recorded.</summary>
     public void ShowMoreGames() => SceneManager.Record("AdManager.ShowMoreGames");
-
-    /// <summary>The achievements view of the game-services client; recorded until that client exists.</summary>
-    public void ShowAchievements() => SceneManager.Record("AdManager.ShowAchievements");
-
-    /// <summary>The leaderboard of the game-services client; recorded until that client exists.</summary>
-    public void ShowLeaderBoards() => SceneManager.Record("AdManager.ShowLeaderBoards");
 }

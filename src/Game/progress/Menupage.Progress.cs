@@ -14,8 +14,8 @@ public sealed partial class Menupage
     public static readonly string Vehiclesunlocked = "Vehiclesunlocked";
     public static readonly string Totalcash = "Totalcash";
 
-    /// <summary>Level count used for the level page's scroll position.</summary>
-    public static int TotalLevels = 15;
+    /// <summary>The number of levels (tiles of the level page's row), for its scroll position.</summary>
+    public static int TotalLevels = 20;
 
     /// <summary>Ownership on a first launch: vehicle 0 owned, the rest locked (22 characters).</summary>
     public const string DefaultOwnership = "1000000000000000000000";

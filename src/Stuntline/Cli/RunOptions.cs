@@ -18,6 +18,7 @@ internal sealed class RunOptions
     public int Level;
     public string? Vehicle;
     public bool Autopilot;
+    public string? Scene;
     public bool Help;
     public string? SmokeTestFile;
 
@@ -25,7 +26,7 @@ internal sealed class RunOptions
         Usage: Stuntline [options]
           --headless          run without a window or audio, as fast as it goes (fixed 1/60 s frames)
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of game time (real time while paused)
           --seed N            make random choices repeatable
           --data-dir DIR      keep saves in DIR (default $XDG_DATA_HOME/stuntline or ~/.local/share/stuntline)
           --input FILE        timed input script, one event per line: <game seconds> <verb> <args>
@@ -33,10 +34,11 @@ internal sealed class RunOptions
                                      pointer down|drag|up <x> <y>   (x, y in 1280x720 reference pixels)
           --report FILE       write a JSON report of the run at exit
           --screenshot FILE   save a PNG of the window at game time --at S, then exit
-          --at S              game time of the screenshot (default 3)
+          --at S              game time of the screenshot (default 3; real time while paused)
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
+          --scene NAME        start at the scene NAME of the build list (the persistent managers present)
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
         """;
@@ -95,6 +97,10 @@ internal sealed class RunOptions
                 case "--level":
                     if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
                     break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
+                    break;
                 case "--vehicle":
                     o.Vehicle = Next();
                     if (string.IsNullOrWhiteSpace(o.Vehicle)) { error = "--vehicle needs an index 0-19 or a template name"; return o; }
@@ -108,6 +114,7 @@ internal sealed class RunOptions
         if (o.ScreenshotFile != null && o.ScreenshotAt < 0) o.ScreenshotAt = 3f;
         if (o.ScreenshotFile == null && o.ScreenshotAt >= 0) error = "--at goes with --screenshot";
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
+        if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
     }
 

@@ -57,6 +57,8 @@ internal sealed class RunReport
             ["events"] = rt.Events.Entries.Select(e => new Dictionary<string, object> { ["gameTime"] = Math.Round(e.GameTime, 3), ["text"] = e.Text }).ToList(),
             ["preferences"] = prefs,
         };
+        // Same build, content, seed and input: the same digest, in any process.
+        if (rt.GetSystem<PhysicsWorld>() is { } physics) doc["physicsDigest"] = physics.StateDigest().ToString("x16");
         var json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

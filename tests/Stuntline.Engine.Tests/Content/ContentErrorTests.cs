@@ -71,6 +71,18 @@ public sealed class ContentErrorTests : IDisposable
           "content/scenes/Bad.jsonc: Canvas/MainPage: Plain.enabled: Plain cannot be switched off" },
         { Canvas + """{ "type": "Twin" }""" + End,
           "content/scenes/Bad.jsonc: Canvas/MainPage: component type 'Twin' is ambiguous: Stuntline.Engine.Tests.Content.ContentProbes.Twin and Stuntline.Engine.Tests.Content.OtherProbes.Twin; write the full name" },
+        { Canvas + """{ "type": "Button", "OnClick": ["Oven.Bakee"] }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Button.OnClick: handler 'Oven.Bakee': Oven has no operation Bakee without arguments" },
+        { Canvas + """{ "type": "Button", "OnClick": ["Ovne.Bake"] }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Button.OnClick: handler 'Ovne.Bake': no class named 'Ovne'" },
+        { Canvas + """{ "type": "Button", "OnClick": ["Oven.Heat(hot)"] }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Button.OnClick: handler 'Oven.Heat(hot)': Oven has no operation Heat taking 'hot'" },
+        { Canvas + """{ "type": "Button", "OnClick": ["Oven.Bake", "Oven bake"] }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Button.OnClick: handler 'Oven bake' is not of the form Class.Operation or Class.Operation(argument)" },
+        { Canvas + """{ "type": "Scrollbar", "OnValueChanged": ["Oven.Heat"] }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: Scrollbar.OnValueChanged: handler 'Oven.Heat': Oven has no operation Heat without arguments" },
+        { Canvas + """{ "type": "BenchRotator" }""" + End,
+          "content/scenes/Bad.jsonc: Canvas/MainPage: unknown component type 'BenchRotator'" },
         { """{ "template": "Props/Gone", "name": "Star3" }""",
           "content/scenes/Bad.jsonc: Star3: template 'Props/Gone' not found: no file content/templates/Props/Gone.jsonc" },
         { """{ "name": "A", "layer": 32 }""",
@@ -90,6 +102,21 @@ public sealed class ContentErrorTests : IDisposable
     public void Errors_name_the_file_the_object_path_and_the_setting(string objects, string expected)
     {
         Assert.Equal(expected, Assert.Single(Errors(objects)));
+    }
+
+    [Theory]
+    [InlineData("Oven.Bake")]
+    [InlineData("Oven.Heat(180)")]
+    [InlineData("Oven.Heat( -5 )")]
+    public void Handlers_that_bind_pass(string handler)
+    {
+        Assert.Empty(Errors(Canvas + $$"""{ "type": "Button", "OnClick": ["{{handler}}"] }""" + End));
+    }
+
+    [Fact]
+    public void A_value_handler_binds_to_an_operation_taking_the_value()
+    {
+        Assert.Empty(Errors(Canvas + """{ "type": "Scrollbar", "OnValueChanged": ["Oven.Dial"] }""" + End));
     }
 
     [Fact]

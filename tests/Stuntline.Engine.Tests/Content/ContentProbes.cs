@@ -86,6 +86,15 @@ public static class ContentProbes
         public string Note = "";
     }
 
+    /// <summary>A page whose operations buttons in content call by handler string.</summary>
+    public sealed class Oven : Behaviour
+    {
+        public int Degrees;
+        public void Bake() { }
+        public void Heat(int degrees) => Degrees = degrees;
+        public void Dial(float position) { }
+    }
+
     /// <summary>An engine-style component (not a behaviour) with its own switch.</summary>
     public sealed class Switchable : Component
     {

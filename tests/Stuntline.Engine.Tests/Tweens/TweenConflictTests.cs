@@ -10,17 +10,17 @@ public sealed class TweenConflictTests : TweenFixture
         var go = Make("btn");
         int firstCompleted = 0;
         var first = Tween.ScaleTo(go, new Vector3(3, 3, 3), 1f).OnComplete(() => firstCompleted++);
-        Run(0.5f); // scale 2
+        Seconds(0.5f); // scale 2
         var second = Tween.ScaleTo(go, Vector3.Zero, 1f);
         var move = Tween.MoveTo(go, new Vector3(1, 0, 0), 1f); // another property: untouched
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.False(first.IsPlaying);
         Assert.True(second.IsPlaying);
         Assert.True(move.IsPlaying);
         // Tweens advance in creation order: in the takeover frame the old one still wrote 2.125
         // before the new one took its start value; half way from there to 0 is 1.0625.
         Assert.Equal(new Vector3(1.0625f, 1.0625f, 1.0625f), go.Transform.LocalScale);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(0, firstCompleted);
     }
 
@@ -31,12 +31,12 @@ public sealed class TweenConflictTests : TweenFixture
         var go = Make("btn");
         var shrink = Tween.ScaleTo(go, new Vector3(0.5f, 0.5f, 0.5f), 0.125f);
         var grow = Tween.ScaleTo(go, Vector3.One, 0.25f).Delay(0.125f);
-        Run(0.125f);
+        Seconds(0.125f);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), go.Transform.LocalScale);
         Assert.False(shrink.IsPlaying);
-        Run(0.125f);
+        Seconds(0.125f);
         Assert.Equal(new Vector3(0.75f, 0.75f, 0.75f), go.Transform.LocalScale);
-        Run(0.125f);
+        Seconds(0.125f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.False(grow.IsPlaying);
     }
@@ -46,10 +46,10 @@ public sealed class TweenConflictTests : TweenFixture
     {
         var go = Make("popup");
         var old = Tween.MoveTo(go, new Vector3(0, -50, 0), 1f);
-        Run(0.5f);
+        Seconds(0.5f);
         Tween.MoveFrom(go, new Vector3(0, 1000, 0), 0.5f).Delay(1f);
         Assert.False(old.IsPlaying);
-        Run(0.5f); // the old one would have moved it on
+        Seconds(0.5f); // the old one would have moved it on
         Assert.Equal(new Vector3(0, 1000, 0), go.Transform.Position);
     }
 
@@ -65,7 +65,7 @@ public sealed class TweenConflictTests : TweenFixture
         Tween.RotateBy(parent, new Vector3(0, 90, 0), 1f).Delay(2f).OnComplete(() => completed++);
         Tween.ValueTo(parent, 0f, 1f, 1f, _ => { }).OnComplete(() => completed++);
         var childMove = Tween.MoveTo(child, new Vector3(0, 5, 0), 1f);
-        Run(0.25f);
+        Seconds(0.25f);
         Assert.Equal(4, Tween.Count(parent));
         Assert.Equal(5, Tween.Count(parent, includeChildren: true));
 
@@ -73,7 +73,7 @@ public sealed class TweenConflictTests : TweenFixture
         var stoppedAt = parent.Transform.Position;
         Assert.Equal(0, Tween.Count(parent));
         Assert.True(childMove.IsPlaying);
-        Run(3f);
+        Seconds(3f);
         Assert.Equal(stoppedAt, parent.Transform.Position);
         Assert.Equal(0, completed);
     }
@@ -94,7 +94,7 @@ public sealed class TweenConflictTests : TweenFixture
 
         Tween.StopAll();
         Assert.False(otherMove.IsPlaying);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
@@ -104,14 +104,14 @@ public sealed class TweenConflictTests : TweenFixture
         var a = Make("a");
         var b = Make("b");
         var done = Tween.MoveTo(a, Vector3.One, 0.0625f);
-        Run(0.125f); // finished and back in the pool
+        Seconds(0.125f); // finished and back in the pool
         Assert.False(done.IsPlaying);
 
         var fresh = Tween.MoveTo(b, new Vector3(8, 0, 0), 1f);
         Assert.Equal(0, Tweens.PooledCount); // it did reuse the instance
         done.Delay(5f).Loop(LoopMode.Loop).OnComplete(() => throw new InvalidOperationException()).Stop();
         Assert.True(fresh.IsPlaying);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(new Vector3(8, 0, 0), b.Transform.Position);
         Assert.Empty(Errors);
     }
@@ -127,11 +127,11 @@ public sealed class TweenConflictTests : TweenFixture
             otherMove.Stop();
             Tween.MoveTo(go, new Vector3(1, 1, 0), 0.25f);
         });
-        Run(0.375f);
+        Seconds(0.375f);
         // Finished in frame 4; the follow-up first advanced in frames 5 and 6.
         Assert.Equal(new Vector3(1, 0.5f, 0), go.Transform.Position);
         Assert.False(otherMove.IsPlaying);
-        Run(0.125f);
+        Seconds(0.125f);
         Assert.Equal(new Vector3(1, 1, 0), go.Transform.Position);
     }
 }

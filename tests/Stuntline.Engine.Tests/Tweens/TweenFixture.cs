@@ -30,7 +30,7 @@ public abstract class TweenFixture : IDisposable
     protected TweenSystem Tweens => Runtime.GetOrAddSystem(() => new TweenSystem());
 
     /// <summary>Runs <paramref name="seconds"/> of real time in frames of 1/16 s.</summary>
-    protected void Run(float seconds)
+    protected void Seconds(float seconds)
     {
         int frames = (int)MathF.Round(seconds / Frame);
         for (int i = 0; i < frames; i++) Runtime.Frame(Frame);

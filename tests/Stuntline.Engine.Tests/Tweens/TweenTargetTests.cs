@@ -26,7 +26,7 @@ public sealed class TweenTargetTests : TweenFixture
         var (_, box) = PanelWithBox();
         Tween.MoveFrom(box, new Vector3(-1500f, 40.3f, 0f), 0.4f).Local().Ease(Ease.Spring).Delay(0.2f);
         Assert.Equal(new Vector3(-1500f, 40.3f, 0f), box.Transform.LocalPosition);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(new Vector3(-250f, 40.3f, 0f), box.Transform.LocalPosition);
     }
 
@@ -37,7 +37,7 @@ public sealed class TweenTargetTests : TweenFixture
         var before = box.Transform.Position;
         Tween.MoveFrom(box, new Vector3(0, 1000, 0), 0.25f);
         AssertNear(new Vector3(0, 1000, 0), box.Transform.Position);
-        Run(0.5f);
+        Seconds(0.5f);
         AssertNear(before, box.Transform.Position);
     }
 
@@ -46,7 +46,7 @@ public sealed class TweenTargetTests : TweenFixture
     {
         var (_, box) = PanelWithBox();
         Tween.MoveTo(box, new Vector3(-300f, 40.3f, 0f), 0.5f).Local().Ease(Ease.EaseOutBack).Delay(0.0005f);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(new Vector3(-300f, 40.3f, 0f), box.Transform.LocalPosition);
     }
 
@@ -57,9 +57,9 @@ public sealed class TweenTargetTests : TweenFixture
         go.Transform.LocalScale = new Vector3(1, 1, 0.5f);
         Tween.ScaleFrom(go, new Vector3(0, 0, 0.5f), 0.4f).Ease(Ease.Spring).Delay(0.5f);
         Assert.Equal(new Vector3(0, 0, 0.5f), go.Transform.LocalScale);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(new Vector3(0, 0, 0.5f), go.Transform.LocalScale);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(new Vector3(1, 1, 0.5f), go.Transform.LocalScale);
     }
 
@@ -68,9 +68,9 @@ public sealed class TweenTargetTests : TweenFixture
     {
         var go = Make("pulse");
         Tween.ScaleFrom(go, new Vector3(0.9f, 0.9f, 1f), 1f).Loop(LoopMode.PingPong);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(new Vector3(0.9f, 0.9f, 1f), go.Transform.LocalScale);
     }
 
@@ -98,9 +98,9 @@ public sealed class TweenTargetTests : TweenFixture
     {
         var go = Make("btn");
         Tween.PunchScale(go, new Vector3(0.1f, 0.1f, 0.1f), 0.5f).Loop(LoopMode.Loop);
-        Run(0.0625f);
+        Seconds(0.0625f);
         Assert.True(go.Transform.LocalScale.X > 1.05f);
-        Run(0.9375f);
+        Seconds(0.9375f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Equal(1, Tween.Count(go));
     }
@@ -111,11 +111,11 @@ public sealed class TweenTargetTests : TweenFixture
         var go = Make("pendulum");
         go.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
         Tween.RotateBy(go, new Vector3(0, 0, 60), 1f).Local().Ease(Ease.EaseInOutSine).Loop(LoopMode.PingPong);
-        Run(0.5f);
+        Seconds(0.5f);
         AssertSameTurn(Quaternion.Identity, go.Transform.LocalRotation);
-        Run(0.5f);
+        Seconds(0.5f);
         AssertSameTurn(MathX.FromEuler(0, 0, 30), go.Transform.LocalRotation);
-        Run(1f);
+        Seconds(1f);
         AssertSameTurn(MathX.FromEuler(0, 0, -30), go.Transform.LocalRotation);
     }
 
@@ -125,15 +125,15 @@ public sealed class TweenTargetTests : TweenFixture
         var go = Make("sign");
         go.Transform.EulerAngles = new Vector3(0, 350, 0);
         Tween.RotateTo(go, new Vector3(0, 10, 0), 1f);
-        Run(0.5f);
+        Seconds(0.5f);
         AssertSameTurn(Quaternion.Identity, go.Transform.Rotation); // through 0, not through 180
-        Run(0.5f);
+        Seconds(0.5f);
         AssertSameTurn(MathX.FromEuler(0, 10, 0), go.Transform.Rotation);
 
         var before = go.Transform.Rotation;
         Tween.RotateFrom(go, new Vector3(0, 100, 0), 0.5f);
         AssertSameTurn(MathX.FromEuler(0, 100, 0), go.Transform.Rotation);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(before, go.Transform.Rotation);
     }
 
@@ -148,7 +148,7 @@ public sealed class TweenTargetTests : TweenFixture
         var before = child.Transform.LocalRotation;
         Tween.RotateFrom(child, new Vector3(0, 0, 80), 0.5f).Local();
         AssertSameTurn(MathX.FromEuler(0, 0, 80), child.Transform.LocalRotation);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(before, child.Transform.LocalRotation);
     }
 
@@ -165,14 +165,14 @@ public sealed class TweenTargetTests : TweenFixture
         child.SetActive(false); // hidden children are faded too, so they match when shown
 
         Tween.FadeTo(ad, 1f, 0.5f).IncludeChildren();
-        Run(0.25f);
+        Seconds(0.25f);
         Assert.Equal(new Color(1f, 0.5f, 0.25f, 0.5f), image.Color);
-        Run(0.25f);
+        Seconds(0.25f);
         Assert.Equal(new Color(1f, 0.5f, 0.25f, 1f), image.Color);
         Assert.Equal(new Color(0f, 0f, 0f, 1f), label.Color);
 
         Tween.FadeTo(ad, 0f, 0.25f);
-        Run(0.25f);
+        Seconds(0.25f);
         Assert.Equal(0f, image.Color.A);
         Assert.Equal(1f, label.Color.A);
     }
@@ -202,9 +202,9 @@ public sealed class TweenTargetTests : TweenFixture
         Tween.MoveTo(go, new Vector3(5, 0, 0), 1f).OnComplete(() => completed++);
         Tween.ScaleFrom(go, Vector3.Zero, 1f).Loop(LoopMode.PingPong);
         Tween.FadeTo(go, 0f, 1f).Delay(0.5f);
-        Run(0.25f);
+        Seconds(0.25f);
         GameObject.Destroy(go);
-        Run(2f);
+        Seconds(2f);
         Assert.Equal(0, completed);
         Assert.Equal(0, Tweens.ActiveCount);
         Assert.Empty(Errors);
@@ -217,7 +217,7 @@ public sealed class TweenTargetTests : TweenFixture
         var go = Make("box");
         var broken = Tween.ValueTo(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
         var fine = Tween.MoveTo(go, new Vector3(4, 0, 0), 1f);
-        Run(1f);
+        Seconds(1f);
         Assert.Single(Errors);
         Assert.Contains("boom", Errors[0]);
         Assert.False(broken.IsPlaying);
@@ -242,7 +242,7 @@ public sealed class TweenTargetTests : TweenFixture
         var handle = call(go).Delay(1f).Local().OnComplete(() => throw new InvalidOperationException(why));
         Assert.False(handle.IsPlaying);
         Assert.Single(Warnings);
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(new Vector3(1, 2, 3), go.Transform.Position);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Empty(Errors);
@@ -259,9 +259,9 @@ public sealed class TweenTargetTests : TweenFixture
             .Ease((Ease)999)
             .Loop((LoopMode)7);
         Assert.Equal(5, Warnings.Count);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(4f, go.Transform.Position.X); // no delay, linear
-        Run(1f);
+        Seconds(1f);
         Assert.False(h.IsPlaying); // ran once
     }
 

@@ -14,7 +14,7 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var go = Make("box");
         Tween.MoveTo(go, new Vector3(8, 0, 0), 1f).Delay(0.25f);
-        Run(seconds);
+        Seconds(seconds);
         Assert.Equal(new Vector3(expectedX, 0, 0), go.Transform.Position);
     }
 
@@ -23,9 +23,9 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var go = Make("box");
         Tween.MoveTo(go, new Vector3(8, 0, 0), 1f).Delay(0.5f);
-        Run(0.25f);
+        Seconds(0.25f);
         go.Transform.Position = new Vector3(4, 0, 0); // moved by game code during the delay
-        Run(0.75f);
+        Seconds(0.75f);
         Assert.Equal(6f, go.Transform.Position.X);
     }
 
@@ -38,7 +38,7 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var go = Make("title");
         Tween.MoveFrom(go, new Vector3(0, 10, 0), 1f).Delay(0.25f).Ease(Ease.Linear);
-        Run(seconds);
+        Seconds(seconds);
         Assert.Equal(new Vector3(x, y, 0), go.Transform.Position);
     }
 
@@ -55,7 +55,7 @@ public sealed class TweenTimingTests : TweenFixture
         var go = Make("slider");
         int completed = 0;
         Tween.MoveTo(go, new Vector3(8, 0, 0), 1f).Loop(mode).OnComplete(() => completed++);
-        Run(seconds);
+        Seconds(seconds);
         Assert.Equal(expectedX, go.Transform.Position.X);
         Assert.Equal(mode == LoopMode.None ? 1 : 0, completed);
     }
@@ -65,7 +65,7 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var go = Make("pulse");
         Tween.MoveTo(go, new Vector3(1, 0, 0), 1f).Ease(Ease.EaseInQuad).Loop(LoopMode.PingPong);
-        Run(1.25f);
+        Seconds(1.25f);
         Assert.Equal(Easing.Evaluate(Ease.EaseInQuad, 0.75f), go.Transform.Position.X, 6);
     }
 
@@ -100,12 +100,12 @@ public sealed class TweenTimingTests : TweenFixture
         Tween.MoveTo(game, new Vector3(8, 0, 0), 1f);
         Tween.MoveTo(menu, new Vector3(8, 0, 0), 1f).RealTime();
         Runtime.Time.TimeScale = 0f;
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(0f, game.Transform.Position.X);
         Assert.Equal(4f, menu.Transform.Position.X);
 
         Runtime.Time.TimeScale = 1f;
-        Run(0.25f);
+        Seconds(0.25f);
         Assert.Equal(2f, game.Transform.Position.X);
         Assert.Equal(6f, menu.Transform.Position.X);
     }
@@ -116,7 +116,7 @@ public sealed class TweenTimingTests : TweenFixture
         var go = Make("btn");
         Tween.ScaleTo(go, Vector3.Zero, 0.5f).Delay(0.25f);
         Runtime.Time.TimeScale = 0f;
-        Run(1f);
+        Seconds(1f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Equal(1, Tween.Count(go));
     }
@@ -137,12 +137,12 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var go = Make("page");
         Tween.MoveTo(go, new Vector3(8, 0, 0), 1f);
-        Run(0.25f);
+        Seconds(0.25f);
         go.SetActive(false);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(6f, go.Transform.Position.X);
         go.SetActive(true);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(8f, go.Transform.Position.X);
     }
 
@@ -151,7 +151,7 @@ public sealed class TweenTimingTests : TweenFixture
     {
         var seen = new List<float>();
         Tween.ValueTo(10f, 20f, 0.25f, seen.Add);
-        Run(0.5f);
+        Seconds(0.5f);
         Assert.Equal(new[] { 12.5f, 15f, 17.5f, 20f }, seen);
     }
 }

@@ -75,7 +75,7 @@ public sealed class ButtonTests : UiFixture
         _button.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.5f);
 
         Input.PointerPosition = new Vector2(10, 10);
-        Frame();
+        Frames();
         Assert.Equal(Color.White, image.TransitionTint);
         PointerMove(Centre);
         Assert.Equal(_button.HighlightedColor, image.TransitionTint);
@@ -112,7 +112,7 @@ public sealed class ButtonTests : UiFixture
     {
         PointerDown(Centre);
         Input.PointerHeld = false; // the window lost the button: no release event arrives
-        Frame();
+        Frames();
         Assert.Equal(new[] { "down", "up" }, _events);
         Assert.False(_button.IsPointerDown);
         Tap(Centre);
@@ -125,7 +125,7 @@ public sealed class ButtonTests : UiFixture
         Input.PointerPosition = Centre;
         Input.PointerPressed = true;
         Input.PointerReleased = true;
-        Frame();
+        Frames();
         Assert.Equal(new[] { "down", "up", "click" }, _events);
     }
 

@@ -29,13 +29,13 @@ public sealed class InputFieldTests : UiFixture
     private void Type(string text)
     {
         foreach (var c in text) Input.AddTypedChar(c);
-        Frame();
+        Frames();
     }
 
     private void Press(Key key)
     {
         Input.Tap(key);
-        Frame();
+        Frames();
     }
 
     [Fact]

@@ -97,10 +97,10 @@ public sealed class PointerHandlerTests : UiFixture
         MakeImage("panel", canvas.GameObject, new Vector2(100, 100));
         var es = EventSystem.For(Runtime);
         Input.PointerPosition = Centre;
-        Frame();
+        Frames();
         Assert.True(es.IsPointerOverUi);
         Input.PointerPosition = new Vector2(5, 5);
-        Frame();
+        Frames();
         Assert.False(es.IsPointerOverUi);
     }
 }

@@ -36,7 +36,10 @@ public abstract class UiFixture : IDisposable
         Runtime.Input.ScreenHeight = height;
     }
 
-    protected void Frame() => Runtime.Frame(1f / 60f);
+    protected void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Runtime.Frame(1f / 60f);
+    }
 
     protected static Canvas MakeCanvas(string name = "Canvas", int sortOrder = 0)
     {
@@ -77,14 +80,14 @@ public abstract class UiFixture : IDisposable
         Input.PointerPosition = at;
         Input.PointerHeld = true;
         Input.PointerPressed = true;
-        Frame();
+        Frames();
     }
 
     protected void PointerMove(Vector2 to)
     {
         Input.PointerDelta = to - Input.PointerPosition;
         Input.PointerPosition = to;
-        Frame();
+        Frames();
     }
 
     protected void PointerUp(Vector2 at)
@@ -92,7 +95,7 @@ public abstract class UiFixture : IDisposable
         Input.PointerPosition = at;
         Input.PointerHeld = false;
         Input.PointerReleased = true;
-        Frame();
+        Frames();
     }
 
     protected void Tap(Vector2 at)

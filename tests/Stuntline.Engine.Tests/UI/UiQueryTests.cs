@@ -100,9 +100,9 @@ public sealed class UiQueryTests : UiFixture
         Assert.True(UiQuery.QueueClick(Runtime, _play.GameObject));
         // The real pointer is ignored while injected events play out.
         Input.PointerPosition = new Vector2(1, 1);
-        Frame();
+        Frames();
         Assert.Equal(0, _page.Shown);
-        Frame();
+        Frames();
         Assert.Equal(1, _page.Shown);
         Assert.Equal(0, EventSystem.For(Runtime).PendingInjectedEvents);
     }

@@ -51,6 +51,16 @@ public static class UiHandlers
         return warg == null || warg == arg;
     }
 
+    /// <summary>
+    /// Why <paramref name="handler"/> could not run on an event passing <paramref name="valueType"/>
+    /// (no such class, no such operation, an argument it does not take), or null when it could.
+    /// </summary>
+    public static string? Check(string handler, Type? valueType)
+    {
+        var call = UiHandlerCall.Parse(handler);
+        return call.Bind(valueType) ? null : call.BindError;
+    }
+
     /// <summary>A type by simple or full name from the loaded assemblies (components preferred); null when none.</summary>
     public static Type? FindType(string name)
     {

@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _lightSpot = new Vector4[ShaderSources.MaxPointLights];
     private readonly float[] _lightDist = new float[ShaderSources.MaxPointLights];
     private readonly Engine.Rendering.RenderSettings _fallbackSettings = new();
+    private Engine.Rendering.RenderSettings _look;
 
     public SceneRenderer(bool shadows)
     {
@@ -33,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles = new ParticleRenderer();
         _material = LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _look = _fallbackSettings;
     }
 
     /// <summary>Meshes drawn in the last frame (after culling), for the dev overlay and benchmarks.</summary>
@@ -49,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MeshesDrawn = 0;
         var world = runtime.GetSystem<Engine.Rendering.RenderWorld>();
         var settings = world?.Settings ?? _fallbackSettings;
+        _look = settings;
         var cam = world?.MainCamera;
         if (world == null || cam == null)
         {
@@ -82,7 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.SetLights(_lightPos, _lightColor, _lightSpot, GatherLights(world, t.Position));
         DrawOpaque(world.Renderers);
         if (cam.ClearMode == Engine.Rendering.CameraClearMode.Sky)
-            _sky.Draw(pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity);
+            _sky.Draw(pos, far * 0.5f, settings, sunDir, sun.Color, sun.Intensity, runtime.Time.Now);
         DrawTransparent(world.Renderers);
         _particles.Draw(camera, world);
         EndMode3D();
@@ -120,7 +123,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var centre = WorldToRaylib.Position(m.Translation);
         float radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(RowLengthSq(m.M11, m.M12, m.M13), RowLengthSq(m.M21, m.M22, m.M23)), RowLengthSq(m.M31, m.M32, m.M33)));
         if (!_frustum.SphereVisible(centre, radius)) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(r.Color);
+        var palette = _look.PaletteColor(r.Surface);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(palette.A > 0f ? palette with { A = r.Color.A } : r.Color);
         _lit.SetEmission(r.Emission);
         DrawMesh(_meshes[r.Primitive], _material, WorldToRaylib.Model(m));
         MeshesDrawn++;

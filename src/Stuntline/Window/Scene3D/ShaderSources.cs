@@ -162,6 +162,9 @@ internal static class ShaderSources
         uniform vec3 skyGround;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec3 cloudColor;
+        uniform vec4 cloudParams; // x cover 0..1, yz drift, w stars 0..1
+        uniform sampler2D cloudNoise;
         out vec4 finalColor;
         void main()
         {
@@ -170,8 +173,26 @@ internal static class ShaderSources
                 ? mix(skyHorizon, skyTop, pow(d.y, 0.55))
                 : mix(skyHorizon, skyGround, pow(min(-d.y * 4.0, 1.0), 0.6));
             float s = max(dot(d, -sunDir), 0.0);
-            col += sunColor * (pow(s, 900.0) * 1.2 + pow(s, 12.0) * 0.18);
+            float glow = pow(s, 12.0);
+            col += sunColor * (pow(s, 900.0) * 1.2 + glow * 0.18);
+            if (d.y > 0.0)
+            {
+                // Clouds on a flat layer overhead: two reads of one noise at two scales.
+                vec2 p = d.xz / (d.y + 0.12) * 0.28 + cloudParams.yz;
+                float n = texture(cloudNoise, p).r * 0.62 + texture(cloudNoise, p * 2.9 + 0.37).r * 0.38;
+                float cover = cloudParams.x;
+                float c = smoothstep(1.0 - cover, 1.0 - cover + 0.3, n) * smoothstep(0.0, 0.16, d.y);
+                vec3 lit = cloudColor * (0.82 + 0.3 * n) + sunColor * glow * 0.35;
+                if (cloudParams.w > 0.0)
+                {
+                    vec3 q = floor(d * 380.0);
+                    float h = fract(sin(dot(q, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                    col += vec3(step(0.9975, h) * cloudParams.w * smoothstep(0.05, 0.35, d.y));
+                }
+                col = mix(col, lit, c * 0.9);
+            }
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
         }
         """;
+
 }
