@@ -110,9 +110,10 @@ def hud():
                   [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0},
                    {"type": "JoystickKeys"}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
+                                  {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
                "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
-               children=[starbar, coins, level, pause, getout, joystick, on_foot_buttons()])
+               children=[starbar, coins, level, pause, getout, joystick, on_foot_buttons(), reset_notice()])
 
 
 def on_foot_buttons():
@@ -126,6 +127,14 @@ def on_foot_buttons():
     hint = ui("Hint", (0, 24), (0.5, 0), (760, 40), (0.5, 0), [text(
         "Arrows / WASD: run (hold Shift to walk)   T: jump   E: get in   Q: call the vehicle", 20, color="#E8EDF7", effect="Shadow")])
     return obj("OnFoot", components=[fill()], children=[jump, get_in, call, hint], active=False)
+
+
+def reset_notice():
+    """Shown by StuckNotice when the vehicle is stuck or on its side for a few seconds: the R key or the button puts it back."""
+    return ui("ResetNotice", (0, -96), (0.5, 1), (460, 130), (0.5, 1), [image("#10151FD8", "RoundedRect(22)", raycast=False)], [
+        ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
+        button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
+    ], active=False)
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
