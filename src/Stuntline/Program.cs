@@ -33,6 +33,11 @@ internal static class Program
 
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
+        if (DataFolder.Check(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"Stuntline: {folderProblem}");
+            return 2;
+        }
         var prefs = new PreferenceStore(dataDir);
         if (!ContentPaths.TryFindRoot(out string contentRoot, out error))
         {
@@ -69,7 +74,7 @@ internal static class Program
             wall = host.WallSeconds;
         }
 
-        runtime.Prefs?.Flush();
+        runtime.Prefs?.Flush(force: true);
         if (options.ReportFile != null)
         {
             try

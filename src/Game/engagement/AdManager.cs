@@ -77,15 +77,4 @@ public sealed partial class AdManager : Behaviour
         LastAdShownTime = -AdDelay;
         ChooseConfigurationLocations();
     }
-
-    /// <summary>
-    /// A page report: the page shown, the current level (numbered from 1, or 0) and the score to
-    /// submit (the level's reward on level complete, else 0). Each report is written to the run's
-    /// event log as "RunActions Page level score".
-    /// </summary>
-    public void RunActions(PageType CurrentPage, int LvlNo, int score)
-    {
-        SceneManager.Record($"RunActions {CurrentPage} {LvlNo} {score}");
-        RunGameServicesActions(CurrentPage, LvlNo, score);
-    }
 }

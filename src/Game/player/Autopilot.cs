@@ -30,6 +30,8 @@ public sealed class Autopilot : Behaviour
         var route = AutopilotRoute.Active;
         var vehicle = PlayercontrolUI._CheckVehilceref;
         if (route == null || !route.IsAlive || vehicle == null || !vehicle.IsAlive) return;
+        // Stuck or fallen over: press the notice's reset button, as a player would.
+        if (StuckNotice.Obj is { Showing: true } notice) notice.Resetvehicle();
         var driven = vehicle.ControllerObject;
         if (driven == null) return;
         var body = driven.GetComponent<Rigidbody>();
