@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Stuntline.Game.Engagement;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Stuntline.Game.Engagement;
 /// </summary>
 public sealed class ExitPopUp : Behaviour
 {
-    public const float SlideInSeconds = 0.4f;
     public const float ButtonGrowSeconds = 0.5f;
 
     public static ExitPopUp? instance;
@@ -78,19 +75,10 @@ public sealed class ExitPopUp : Behaviour
         if (PopUp != null)
         {
             Tween.Stop(PopUp);
-            PopUp.Transform.LocalPosition = Vector3.Zero;
-            Tween.MoveFrom(PopUp, new Vector3(0f, WelcomeGiftPage.SlideInDistance, 0f), SlideInSeconds).Local().Ease(Ease.Spring);
+            PopUpMotion.SlideIn(PopUp);
         }
-        Grow(YesBtn, 0.4f);
-        Grow(NoBtn, 0.5f);
+        PopUpMotion.GrowIn(YesBtn, 0.4f, ButtonGrowSeconds);
+        PopUpMotion.GrowIn(NoBtn, 0.5f, ButtonGrowSeconds);
         isNativeExtiOpened = true;
-    }
-
-    private static void Grow(GameObject? button, float delay)
-    {
-        if (button == null) return;
-        Tween.Stop(button);
-        button.Transform.LocalScale = Vector3.One;
-        Tween.ScaleFrom(button, Vector3.Zero, ButtonGrowSeconds).Delay(delay).Ease(Ease.Spring);
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Stuntline.Game.Engagement;
 
 /// <summary>
@@ -52,12 +50,7 @@ public sealed class MenuAdPage : Behaviour
             MenuAdImg.Color = new Color(c.R, c.G, c.B, 0f);
             Tween.FadeTo(MenuAdImg.GameObject, 1f, FadeSeconds).RealTime();
         }
-        if (CloseBtn != null)
-        {
-            Tween.Stop(CloseBtn);
-            CloseBtn.Transform.LocalScale = Vector3.One;
-            Tween.ScaleFrom(CloseBtn, new Vector3(0f, 0f, 1f), CloseGrowSeconds).Delay(CloseDelaySeconds).Ease(Ease.Spring);
-        }
+        PopUpMotion.GrowIn(CloseBtn, CloseDelaySeconds, CloseGrowSeconds);
     }
 
     /// <summary>A tap on the picture: the advertised game's page, then the popup closes.</summary>

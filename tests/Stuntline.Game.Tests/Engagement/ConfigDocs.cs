@@ -56,8 +56,8 @@ internal static class ConfigDocs
     public static string CategoryDocument(string own = "", string common = "", string package = PlatformServices.DefaultApplicationId)
         => $"<games>\n  {(own.Length > 0 ? $"<{package} {own} />" : "")}\n  <common {common} />\n</games>";
 
-    public const string OwnLinks = "mimg=\"ads2018/own.png\" linkto=\"https://own.test/game\" MgLink=\"https://own.test/more\" exitLink=\"https://own.test/exit\"";
-    public const string CommonLinks = "mimg=\"ads2018/shared.png\" linkto=\"https://shared.test/game\" MgLink=\"https://shared.test/more\" exitLink=\"https://shared.test/exit\"";
+    public const string OwnLinks = "mimg=\"own.png\" linkto=\"https://own.test/game\" MgLink=\"https://own.test/more\" exitLink=\"https://own.test/exit\"";
+    public const string CommonLinks = "mimg=\"shared.png\" linkto=\"https://shared.test/game\" MgLink=\"https://shared.test/more\" exitLink=\"https://shared.test/exit\"";
 
     /// <summary>A small PNG of the given size (one colour).</summary>
     public static byte[] Png(int width = 4, int height = 3)
