@@ -31,6 +31,17 @@ internal static class Program
             }
         }
 
+        var adSim = new AdSimSettings();
+        if (options.AdSimFile != null)
+        {
+            adSim = AdSimSettings.Load(options.AdSimFile, out error);
+            if (adSim == null)
+            {
+                Console.Error.WriteLine($"Stuntline: {error}");
+                return 2;
+            }
+        }
+
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
         if (DataFolder.Check(dataDir) is { } folderProblem)
@@ -47,6 +58,7 @@ internal static class Program
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
         DesktopPlatform.Install(options, contentRoot);
+        SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))
