@@ -1,6 +1,6 @@
 from course import *
 
-PAR = 45
+PAR = 40
 
 
 def build():
