@@ -218,6 +218,14 @@ def result_panel(name, component, title, title_color, box_y, reward_text, next_c
     ])
 
 
+def with_rate_button(panel):
+    """A rate button under the result buttons; switched off for good once the game is rated."""
+    rate = button("RateBtn", "RATE US", (0, -262), (240, 56), "#6B5BD6", on_click=None, caption_size=24, icon=None)
+    rate["components"].append({"type": "RateBtnHandler"})
+    panel["children"].append(rate)
+    return panel
+
+
 def tutorial_panel():
     spots = [(-470, -230), (520, -200), (360, -200), (-420, 260), (0, 250), (560, 260), (480, 120), (-300, 200), (470, -60), (-520, 120)]
     arrows = [ui(f"Arrow{i + 1}", p, size=(90, 90), components=[image(GOLD, "Arrow(down)", raycast=False)], active=False) for i, p in enumerate(spots)]
@@ -237,7 +245,7 @@ def screens():
         # The pause panel lies above the resume countdown: the countdown can be paused.
         help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
-        result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True),
+        with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True)),
         tutorial_panel(),
     ])
 

@@ -34,8 +34,14 @@ internal static class Program
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
         var prefs = new PreferenceStore(dataDir);
-        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
+        if (!ContentPaths.TryFindRoot(out string contentRoot, out error))
+        {
+            Console.Error.WriteLine($"Stuntline: {error}");
+            return 1;
+        }
+        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
+        DesktopPlatform.Install(options, contentRoot);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))

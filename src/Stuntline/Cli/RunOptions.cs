@@ -21,6 +21,10 @@ internal sealed class RunOptions
     public string? Scene;
     public bool Help;
     public string? SmokeTestFile;
+    public string? ConfigServer;
+    public bool Offline;
+    public bool NoBrowser;
+    public bool Windowed;
 
     public const string Usage = """
         Usage: Stuntline [options]
@@ -38,6 +42,11 @@ internal sealed class RunOptions
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
+          --config-server URL read the configuration documents from URL + "ads2018/" (http or https)
+                              instead of the folder bundled with the game
+          --offline           behave as without a network: built-in configuration, offline exit popup
+          --no-browser        never open the system browser (links are only logged)
+          --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
@@ -60,6 +69,13 @@ internal sealed class RunOptions
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--no-browser": o.NoBrowser = true; break;
+                case "--windowed": o.Windowed = true; break;
+                case "--config-server":
+                    o.ConfigServer = ServerAddress(Next());
+                    if (o.ConfigServer == null) { error = "--config-server needs an http or https address"; return o; }
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--window-smoke-test":
                     o.SmokeTestFile = Next();
@@ -116,6 +132,16 @@ internal sealed class RunOptions
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
+    }
+
+    /// <summary>An absolute http(s) address without credentials, ending in "/"; null otherwise.</summary>
+    private static string? ServerAddress(string? s)
+    {
+        if (string.IsNullOrWhiteSpace(s) || !Uri.TryCreate(s, UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0) return null;
+        string text = uri.AbsoluteUri;
+        return text.EndsWith('/') ? text : text + "/";
     }
 
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
