@@ -49,8 +49,8 @@ def build():
     c.star(20)
     c.slab(24, speed=15)
     c.camera("Camerachange", 4)
-    c.kicker(8, 1.8, speed=19)
-    c.gap(12, drop=2.0, speed=19)
+    c.kicker(8, 1.6, speed=19)
+    c.gap(12, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 12", targetcount=-4, look=look("storm", SkyTop="#56606E", SkyHorizon="#B4BAC0", TimeOfDay=14,

@@ -1,6 +1,6 @@
 from course import *
 
-PAR = 55
+PAR = 60
 
 
 def pendulums(c, length, spots, width=12.0, speed=12):
@@ -11,7 +11,7 @@ def pendulums(c, length, spots, width=12.0, speed=12):
     last = 0.0
     for a in sorted({a for a, _, _ in spots}):
         sides = [s for aa, s, _ in spots if aa == a]
-        lane = 0.0 if len(sides) > 1 else (-3.2 if sides[0] > 0 else 3.2)
+        lane = 0.0 if len(sides) > 1 else (-2.6 if sides[0] > 0 else 2.6)
         for d in (a - 5, a + 5):
             if d > last + 2:
                 c.waypoint(speed, ahead=d, side=lane)
@@ -25,13 +25,13 @@ def build():
     c = Course("Level15", (0, 0), 75)
     start_pad(c)
     c.slab(30, speed=14)
-    c.star(40, side=-3.2)
-    pendulums(c, 60, [(16, 5.2, 2.4), (42, -5.2, 2.1)])
+    c.star(46, side=-2.6)
+    pendulums(c, 70, [(16, 5.2, 2.4), (54, -5.2, 2.1)])
     c.slab(30, width=12, speed=13)
     c.savepoint(6)
     c.turn(90, 36, width=12, bank=9, speed=12)
     c.camera("Longview2", 6)
-    pendulums(c, 96, [(14, 5.2, 2.2), (38, -5.2, 2.6), (62, 5.2, 2.0), (86, -5.2, 2.4)])
+    pendulums(c, 140, [(14, 5.2, 2.2), (52, -5.2, 2.6), (90, 5.2, 2.0), (128, -5.2, 2.4)])
     c.camera("NormalView", 2)
     c.star(10)
     c.slab(20, width=12, speed=13)
@@ -45,14 +45,14 @@ def build():
     c.slab(24, width=12, speed=13)
     c.savepoint(6)
     c.slab(16, width=12, speed=13)
-    pendulums(c, 50, [(14, -5.2, 2.2), (36, 5.2, 2.5)])
+    pendulums(c, 66, [(14, -5.2, 2.2), (52, 5.2, 2.5)])
     c.turn(-90, 36, width=12, bank=9, speed=12)
     c.star(40, up=1.4)
-    pendulums(c, 80, [(14, 6.8, 2.3), (14, -6.8, 2.3), (40, 6.8, 2.0), (40, -6.8, 2.6), (66, 6.8, 2.2), (66, -6.8, 1.9)])
+    pendulums(c, 90, [(14, 6.8, 2.3), (14, -6.8, 2.3), (44, 6.8, 2.0), (44, -6.8, 2.6), (74, 6.8, 2.2), (74, -6.8, 1.9)])
     c.slab(24, speed=15)
     c.camera("Camerachange", 4)
-    c.kicker(8, 1.8, speed=19)
-    c.gap(13, drop=2.5, speed=19)
+    c.kicker(8, 1.6, speed=19)
+    c.gap(12, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 15", look=look("storm", SkyTop="#2E2448", SkyHorizon="#8A7A9E", SkyGround="#3A3444",

@@ -1,6 +1,6 @@
 from course import *
 
-PAR = 40
+PAR = 45
 
 
 def build():
@@ -19,25 +19,26 @@ def build():
     c.slab(20, speed=16)
     c.turn(90, 40, bank=9, speed=14)
     c.camera("Longview2", 4)
-    c.slab(36, speed=19)
-    c.kicker(9, 2.2, speed=20)
+    c.slab(30, speed=15)
+    c.slab(36, speed=20)
+    c.kicker(10, 1.6, speed=20)
     c.star(7, up=3.4)
-    c.gap(15, drop=3.0, speed=20)
-    c.ramp(24, -3, width=12, speed=18)
+    c.gap(15, drop=1.0, speed=20)
     c.camera("NormalView", 8)
-    c.slab(30, width=12, speed=18)
-    c.kicker(8, 1.8, speed=19)
-    c.gap(13, drop=2.5, speed=19)
+    c.slab(40, width=12, speed=16)
+    c.slab(36, width=12, speed=19)
+    c.kicker(8, 1.6, speed=19)
+    c.gap(12, drop=1.0, speed=19)
     c.slab(40, width=12, speed=15)
     c.savepoint(6)
     c.star(24, side=-4)
     c.slab(30, speed=16)
     c.turn(-90, 40, bank=9, speed=14)
-    c.slab(40, speed=20)
+    c.slab(30, speed=15)
+    c.slab(40, speed=21)
     c.camera("Camerachange", 20)
-    c.kicker(10, 2.6, speed=21)
-    c.gap(18, drop=4.0, speed=21)
-    c.ramp(30, -4, width=12, speed=18)
-    c.slab(30, width=12, speed=16)
+    c.kicker(10, 1.6, speed=21)
+    c.gap(16, drop=1.0, speed=21)
+    c.slab(60, width=12, speed=16)
     finish_run(c)
     return c.build("Level 7", look=look("sunset", SkyTop="#4A3A8A", SkyHorizon="#FF9A5A", GroundSurface="Sand", GroundColor="#C8804A", Scenery="Desert", SceneryColor="#B0603A", ScenerySeed=29, AsphaltColor="#4A3C3A", ConcreteColor="#C88A5A", TimeOfDay=18.2))
