@@ -9,7 +9,7 @@ namespace Stuntline.Game.Player;
 /// in each level it starts from the route's first point. While the player holds a driving
 /// control (a key or a finger on a button) the autopilot lets the player drive.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     private AutopilotRoute? _route;
     private int _next;
@@ -30,6 +30,8 @@ public sealed class Autopilot : Behaviour
         var route = AutopilotRoute.Active;
         var vehicle = PlayercontrolUI._CheckVehilceref;
         if (route == null || !route.IsAlive || vehicle == null || !vehicle.IsAlive) return;
+        // Stuck or fallen over: press the notice's reset button, as a player would.
+        if (StuckNotice.Obj is { Showing: true } notice) notice.Resetvehicle();
         var driven = vehicle.ControllerObject;
         if (driven == null) return;
         var body = driven.GetComponent<Rigidbody>();
@@ -40,8 +42,10 @@ public sealed class Autopilot : Behaviour
             _route = route;
             _next = 0;
             _previous = position;
+            _lastPosition = position;
         }
-        else if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
+        if (OnFootLeg(points, vehicle, body, position)) return;
+        if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
         {
             // Put back at a save point (or reset): go on from the nearest point of the route ahead.
             _next = AutopilotMath.NearestAhead(points, position, driven.Transform.Forward);

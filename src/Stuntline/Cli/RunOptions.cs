@@ -19,6 +19,7 @@ internal sealed class RunOptions
     public string? Vehicle;
     public bool Autopilot;
     public string? Scene;
+    public string? AdSimFile;
     public bool Help;
     public string? SmokeTestFile;
     public string? ConfigServer;
@@ -48,6 +49,8 @@ internal sealed class RunOptions
           --no-browser        never open the system browser (links are only logged)
           --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
+          --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
+                              fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
         """;
@@ -59,9 +62,10 @@ internal sealed class RunOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // A value never begins with "--": "--data-dir --headless" is a missing folder, not a folder named "--headless".
             string? Next()
             {
-                if (i + 1 >= args.Length) return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)
@@ -111,7 +115,11 @@ internal sealed class RunOptions
                     if (!TryFloat(Next(), out o.ScreenshotAt) || o.ScreenshotAt < 0) { error = "--at needs a game time in seconds, 0 or more"; return o; }
                     break;
                 case "--level":
-                    if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
+                    if (!TryInt(Next(), out o.Level) || o.Level < 1 || o.Level > Menupage.TotalLevels) { error = $"--level needs a level number from 1 to {Menupage.TotalLevels}"; return o; }
+                    break;
+                case "--ad-sim":
+                    o.AdSimFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.AdSimFile)) { error = "--ad-sim needs a JSON file"; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
