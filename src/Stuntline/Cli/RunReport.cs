@@ -53,7 +53,14 @@ internal sealed class RunReport
             ["scenes"] = rt.SceneHistory.Select(s => new Dictionary<string, object> { ["name"] = s.Name, ["gameTime"] = Math.Round(s.GameTime, 3) }).ToList(),
             ["events"] = rt.Events.Entries.Select(e => new Dictionary<string, object> { ["gameTime"] = Math.Round(e.GameTime, 3), ["text"] = e.Text }).ToList(),
             ["preferences"] = prefs,
+            ["ui"] = UiSnapshot.Collect(rt),
         };
+        if (RunRecord.Last is { } run)
+            doc["run"] = new Dictionary<string, object>
+            {
+                ["level"] = run.Level, ["time"] = MedalRules.Format(run.TimeHundredths), ["timeSeconds"] = run.TimeHundredths / 100.0,
+                ["medal"] = run.Medal.ToString(), ["stuntScore"] = run.StuntScore, ["resumed"] = run.Resumed, ["newBest"] = run.NewBest,
+            };
         // Same build, content, seed and input: the same digest, in any process.
         if (rt.GetSystem<PhysicsWorld>() is { } physics) doc["physicsDigest"] = physics.StateDigest().ToString("x16");
         var json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
