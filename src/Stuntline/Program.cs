@@ -36,6 +36,8 @@ internal static class Program
         var prefs = new PreferenceStore(dataDir);
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
         if (runtime == null) return 1;
+        DesktopServices.Install(runtime, dataDir, options.Now,
+            new PushOptions { Token = options.PushToken, FailPosts = options.PushFail }, desktopNotifications: !options.Headless);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))

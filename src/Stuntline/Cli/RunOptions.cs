@@ -21,6 +21,9 @@ internal sealed class RunOptions
     public string? Scene;
     public bool Help;
     public string? SmokeTestFile;
+    public DateTime? Now;
+    public string? PushToken;
+    public bool PushFail;
 
     public const string Usage = """
         Usage: Stuntline [options]
@@ -39,6 +42,9 @@ internal sealed class RunOptions
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
+          --now T             the local date-time the game reads at start, YYYY-MM-DDTHH:MM:SS (default: the computer's)
+          --push-token TOKEN  the push token the local push service reports; "none" for an unregistered device
+          --push-fail         the local push service refuses every post
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
         """;
@@ -101,6 +107,15 @@ internal sealed class RunOptions
                     o.Scene = Next();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
                     break;
+                case "--now":
+                    if (!TryNow(Next(), out var now)) { error = "--now needs a local date-time YYYY-MM-DDTHH:MM:SS"; return o; }
+                    o.Now = now;
+                    break;
+                case "--push-token":
+                    o.PushToken = Next();
+                    if (string.IsNullOrWhiteSpace(o.PushToken)) { error = "--push-token needs a token, or none"; return o; }
+                    break;
+                case "--push-fail": o.PushFail = true; break;
                 case "--vehicle":
                     o.Vehicle = Next();
                     if (string.IsNullOrWhiteSpace(o.Vehicle)) { error = "--vehicle needs an index 0-19 or a template name"; return o; }
@@ -116,6 +131,13 @@ internal sealed class RunOptions
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
+    }
+
+    private static bool TryNow(string? s, out DateTime v)
+    {
+        bool ok = DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out v);
+        v = DateTime.SpecifyKind(v, DateTimeKind.Local);
+        return ok;
     }
 
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
