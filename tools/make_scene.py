@@ -75,8 +75,8 @@ def button(name, caption, pos, size, color, on_click=None, down=None, up=None, k
     return ui(name, pos, anchor, size, pivot, comps, children)
 
 
-def backdrop(alpha=0.62):
-    return obj("Backdrop", components=[fill(), image(f"#0A0D14{int(alpha * 255):02X}")])
+def backdrop(alpha=0.62, raycast=None):
+    return obj("Backdrop", components=[fill(), image(f"#0A0D14{int(alpha * 255):02X}", raycast=raycast)])
 
 
 def card(name, size, pos=(0, 0), children=None):
@@ -177,8 +177,9 @@ def pause_panel():
 
 
 def resume_panel():
+    # The backdrop lets clicks through, so the HUD's pause button (and Escape) still pause the countdown.
     return obj("Resume", active=False, components=[fill()], children=[
-        backdrop(0.55),
+        backdrop(0.55, raycast=False),
         card("Card", (560, 520), children=[
             label("Title", "CRASHED!", 50, (0, 200), (480, 70), bold=True, color=RED),
             ui("Ring", (0, 50), size=(200, 200), components=[image("#2A3347", "Ring(0.2)", raycast=False)], children=[
@@ -233,7 +234,8 @@ def tutorial_panel():
 
 def screens():
     return obj("Screens", components=[{"type": "Canvas", "SortOrder": 20}], children=[
-        help_panel(), pause_panel(), resume_panel(),
+        # The pause panel lies above the resume countdown: the countdown can be paused.
+        help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
         result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True),
         tutorial_panel(),

@@ -30,6 +30,8 @@ public static partial class GameBoot
     {
         if (_registered) return;
         _registered = true;
+        GameSounds.Register();
+        GameIcons.Register();
         foreach (var assembly in GameAssemblies)
         {
             ContentLoader.RegisterAssembly(assembly);

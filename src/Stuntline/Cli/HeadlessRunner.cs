@@ -33,11 +33,11 @@ internal sealed class HeadlessRunner
         while (!_runtime.QuitRequested)
         {
             if (_options.Frames > 0 && Report.Frames >= _options.Frames) break;
-            if (limitSeconds > 0 && _runtime.Time.Now >= limitSeconds - 1e-5f) break;
+            if (limitSeconds > 0 && _runtime.Time.RunTime >= limitSeconds - 1e-5f) break;
             if (_runtime.Time.TimeScale == 0f && Report.Frames > 1_000_000) break;
 
             _input.BeginFrame();
-            _script?.Feed(_runtime.Time.Now, _input.Apply);
+            _script?.Feed(_runtime.Time.RunTime, _input.Apply);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             _runtime.Frame(FrameSeconds);

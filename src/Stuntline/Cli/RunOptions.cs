@@ -29,7 +29,7 @@ internal sealed class RunOptions
         Usage: Stuntline [options]
           --headless          run without a window or audio, as fast as it goes (fixed 1/60 s frames)
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of game time (real time while paused)
           --seed N            make random choices repeatable
           --data-dir DIR      keep saves in DIR (default $XDG_DATA_HOME/stuntline or ~/.local/share/stuntline)
           --input FILE        timed input script, one event per line: <game seconds> <verb> <args>
@@ -37,7 +37,7 @@ internal sealed class RunOptions
                                      pointer down|drag|up <x> <y>   (x, y in 1280x720 reference pixels)
           --report FILE       write a JSON report of the run at exit
           --screenshot FILE   save a PNG of the window at game time --at S, then exit
-          --at S              game time of the screenshot (default 3)
+          --at S              game time of the screenshot (default 3; real time while paused)
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route

@@ -101,8 +101,8 @@ public sealed class SpriteTests : UiFixture
     [InlineData(SpriteKind.Circle, 0.03f, 0.03f, false)]
     [InlineData(SpriteKind.Ring, 0.5f, 0.5f, false)]
     [InlineData(SpriteKind.Ring, 0.5f, 0.95f, true)]
-    [InlineData(SpriteKind.Star, 0.5f, 0.5f, true)]
-    [InlineData(SpriteKind.Star, 0.05f, 0.95f, false)]
+    [InlineData(SpriteKind.Triangle, 0.5f, 0.5f, true)]
+    [InlineData(SpriteKind.Triangle, 0.05f, 0.95f, false)]
     [InlineData(SpriteKind.Solid, 0.01f, 0.99f, true)]
     public void Shapes_have_an_exact_opacity(SpriteKind kind, float u, float v, bool opaque)
     {

@@ -1,4 +1,4 @@
-namespace Stuntline.Engine.Audio;
+namespace Stuntline.Game.Assets;
 
 /// <summary>
 /// Short music loops: a chord progression with pad, bass, plucked arpeggio and light drums.

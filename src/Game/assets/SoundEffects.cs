@@ -1,4 +1,4 @@
-namespace Stuntline.Engine.Audio;
+namespace Stuntline.Game.Assets;
 
 /// <summary>The game's sound effects and engine layers, synthesised at 22050 Hz.</summary>
 internal static class SoundEffects

@@ -1,11 +1,13 @@
-namespace Stuntline.Engine.Tests.Rendering;
+namespace Stuntline.Game.Tests.Assets;
 
-public sealed class AudioClipTests
+public sealed class GameSoundsTests
 {
+    static GameSoundsTests() => GameSounds.Register();
+
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
-        foreach (var n in AudioLibrary.Names) data.Add(n);
+        foreach (var n in GameSounds.Names) data.Add(n);
         return data;
     }
 
@@ -49,7 +51,7 @@ public sealed class AudioClipTests
     [Fact]
     public void Music_loops_are_between_eight_and_sixteen_seconds()
     {
-        foreach (var name in new[] { AudioLibrary.MenuMusic, AudioLibrary.LevelMusic })
+        foreach (var name in new[] { GameSounds.MenuMusic, GameSounds.LevelMusic })
             Assert.InRange(AudioClip.Generate(name)!.Length, 7f, 16f);
     }
 
@@ -68,9 +70,9 @@ public sealed class AudioClipTests
             }
             return Math.Sqrt(change / level);
         }
-        var idle = AudioClip.Generate(AudioLibrary.EngineIdle)!;
-        var low = AudioClip.Generate(AudioLibrary.EngineLow)!;
-        var high = AudioClip.Generate(AudioLibrary.EngineHigh)!;
+        var idle = AudioClip.Generate(GameSounds.EngineIdle)!;
+        var low = AudioClip.Generate(GameSounds.EngineLow)!;
+        var high = AudioClip.Generate(GameSounds.EngineHigh)!;
         Assert.True(idle.Loopable && low.Loopable && high.Loopable);
         Assert.True(Brightness(idle) < Brightness(low));
         Assert.True(Brightness(low) < Brightness(high));
