@@ -48,11 +48,17 @@ internal sealed class DBusNotifier : IDesktopNotifier, IDisposable
         try
         {
             var connection = await connecting.ConfigureAwait(false);
+            // The writer is a struct: it is written through a reference and disposed here.
+            var writer = connection.GetMessageWriter();
             MessageBuffer message;
-            using (var writer = connection.GetMessageWriter())
+            try
             {
-                call.Write(writer);
+                call.Write(ref writer);
                 message = writer.CreateMessage();
+            }
+            finally
+            {
+                writer.Dispose();
             }
             return await connection.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
         }

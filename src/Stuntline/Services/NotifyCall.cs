@@ -19,7 +19,7 @@ internal sealed record NotifyCall(string AppName, uint ReplacesId, string AppIco
     public static NotifyCall Reminder(string summary, string body) => new("Stuntline", 0, "", summary, body, -1);
 
     /// <summary>Writes the method call into <paramref name="writer"/>; the caller turns it into a message.</summary>
-    public void Write(MessageWriter writer)
+    public void Write(ref MessageWriter writer)
     {
         writer.WriteMethodCallHeader(Destination, ObjectPath, Interface, Member, Signature, MessageFlags.None);
         writer.WriteString(AppName);
