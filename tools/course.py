@@ -440,3 +440,80 @@ def finish_run(c, width=12):
     c.camera("NormalView", -6)
     c.slab(90, width=width, speed=None)
     c.barrier(-1.0, width=width)
+
+
+# Pieces and props of the later courses.
+
+def drop(c, height, gap=None, lip=0.5, width=10.0, speed=None):
+    """A step down: a low lip lifts the front wheel, and the road goes on `height` lower after a
+    short gap. Land on a slab of 25 m or more."""
+    c.kicker(3, lip, width=width, speed=speed)
+    c.gap(gap or max(4.0, height * 1.4), drop=height, speed=speed)
+
+
+def side_pendulum(c, ahead, side, time=2.4, dist=60):
+    """A wrecking ball on a one-armed gantry: the pivot stands `side` metres right (or left, when
+    negative) of the road's middle and the ball swings across that half only, so the other half
+    stays clear; the gantry's far post stands beyond the road's edge."""
+    c.warn(ahead)
+    o = c.obstacle("Pendulum", ahead=ahead, side=side)
+    far = 6.2 if side > 0 else -6.2
+    o["children"] = [
+        {"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]},
+        {"at": "PostL" if side > 0 else "PostR", "active": False},
+        {"at": "Beam", "position": r([far / 2, 7.2, 0]), "scale": [0.5, 1, 1]},
+        {"at": "Cradle", "position": r([far / 2, -1.2, 0]), "scale": [0.5, 1, 1]},
+    ]
+    return o
+
+
+def scenery(level, children):
+    """Adds a level's own scenery (looks only, beside and below the course) to a built level."""
+    level["children"].append(obj("Scenery", children=children))
+    return level
+
+
+def banked_slab(c, length, bank, width=12.0, speed=None, side=0.0, waypoints=1):
+    """A straight road tilted across by `bank` degrees: positive lowers its right edge, so what
+    rolls on it (a fallen rock) runs off that side. The route keeps to `side`."""
+    surface = c.at(length / 2)
+    rotation = (0, c.yaw, -bank)
+    c.place("Platform", c.unique("Road"), offset(surface, [0, -0.5, 0], rotation), list(rotation), [width, 1, length + 0.02])
+    c.width, c.on_deck = width, True
+    c.dress(surface, rotation, width, length)
+    n = max(1, int(length // 30))
+    for i in range(n):
+        c.pillar(c.at(length * (i + 0.5) / n, 0, -1.0))
+    if speed is not None:
+        for i in range(waypoints):
+            c.waypoint(speed, ahead=length * (i + 1) / waypoints, side=side)
+    c.advance(length)
+
+
+def rock_lane(c, ahead, length, side, falls, lane=2.0, height=9.0):
+    """Rocks hanging over one lane of the road ahead (its middle `side` metres right of the road's):
+    falls lists (ahead, fallTime) per rock; each drops at its time, and again every 31 s at random
+    spots of that lane within [ahead, ahead + length]."""
+    c.warn(ahead)
+    field = {"name": c.unique("RockField"), "position": r(c.at(ahead)), "rotation": r([0, c.yaw, 0]), "children": []}
+    lo, hi = int(math.ceil(side - lane)), int(math.floor(side + lane))
+    for i, (a, fall) in enumerate(falls):
+        field["children"].append({"template": "Obstacles/Rock", "name": f"Rock{i + 1}", "position": r([side, height, a]),
+            "components": [{"type": "RandomRockGenerator", "fallTime": fall, "minX": lo, "maxX": hi, "minZ": 0, "maxZ": int(length)}]})
+    c.children.append(field)
+
+
+def side_walls(c, length, into, half=16.0, height=16.0, thickness=6.0, color="#A0522D", ground=GROUND_Y):
+    """Cliffs (looks only) along the next `length` metres of road, `half` metres either side of its
+    middle, from the ground to about `height` above the road, in blocks of uneven height."""
+    blocks = max(1, int(round(length / 12.0)))
+    step = length / blocks
+    for s in (-1, 1):
+        for i in range(blocks):
+            k = len(into)
+            # A fixed pattern instead of a random draw, so the generated file never changes by itself.
+            top = c.y + height * (0.55 + 0.45 * ((k * 7 + i * 3) % 5) / 4)
+            out = 1.5 * ((k * 5 + i) % 3)
+            p = c.at(step * (i + 0.5), s * (half + out + thickness / 2), 0)
+            into.append(obj(c.unique("Cliff"), [p[0], (ground + top) / 2, p[2]], [0, c.yaw, 0], [thickness + out, top - ground, step + 0.5],
+                            components=[mesh("Box", color)]))

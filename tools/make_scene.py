@@ -108,7 +108,16 @@ def hud():
     joystick = ui("Joystick", (270, 40), (0, 0), (220, 220), (1, 0),
                   [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}], children=[starbar, coins, level, pause, getout, joystick])
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}}],
+               children=[starbar, coins, level, pause, getout, joystick, reset_notice()])
+
+
+def reset_notice():
+    """Shown by StuckNotice when the vehicle is stuck or on its side for a few seconds: the R key or the button puts it back."""
+    return ui("ResetNotice", (0, -96), (0.5, 1), (460, 130), (0.5, 1), [image("#10151FD8", "RoundedRect(22)", raycast=False)], [
+        ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
+        button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
+    ], active=False)
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
@@ -218,6 +227,14 @@ def result_panel(name, component, title, title_color, box_y, reward_text, next_c
     ])
 
 
+def with_rate_button(panel):
+    """A rate button under the result buttons; switched off for good once the game is rated."""
+    rate = button("RateBtn", "RATE US", (0, -262), (240, 56), "#6B5BD6", on_click=None, caption_size=24, icon=None)
+    rate["components"].append({"type": "RateBtnHandler"})
+    panel["children"].append(rate)
+    return panel
+
+
 def tutorial_panel():
     spots = [(-470, -230), (520, -200), (360, -200), (-420, 260), (0, 250), (560, 260), (480, 120), (-300, 200), (470, -60), (-520, 120)]
     arrows = [ui(f"Arrow{i + 1}", p, size=(90, 90), components=[image(GOLD, "Arrow(down)", raycast=False)], active=False) for i, p in enumerate(spots)]
@@ -237,7 +254,7 @@ def screens():
         # The pause panel lies above the resume countdown: the countdown can be paused.
         help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
-        result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True),
+        with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True)),
         tutorial_panel(),
     ])
 

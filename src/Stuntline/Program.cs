@@ -33,11 +33,22 @@ internal static class Program
 
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
+        if (DataFolder.Check(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"Stuntline: {folderProblem}");
+            return 2;
+        }
         var prefs = new PreferenceStore(dataDir);
-        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless);
+        if (!ContentPaths.TryFindRoot(out string contentRoot, out error))
+        {
+            Console.Error.WriteLine($"Stuntline: {error}");
+            return 1;
+        }
+        using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
         DesktopServices.Install(runtime, dataDir, options.Now,
             new PushOptions { Token = options.PushToken, FailPosts = options.PushFail }, desktopNotifications: !options.Headless);
+        DesktopPlatform.Install(options, contentRoot);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))
@@ -65,7 +76,7 @@ internal static class Program
             wall = host.WallSeconds;
         }
 
-        runtime.Prefs?.Flush();
+        runtime.Prefs?.Flush(force: true);
         if (options.ReportFile != null)
         {
             try

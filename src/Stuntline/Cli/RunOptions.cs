@@ -24,6 +24,10 @@ internal sealed class RunOptions
     public DateTime? Now;
     public string? PushToken;
     public bool PushFail;
+    public string? ConfigServer;
+    public bool Offline;
+    public bool NoBrowser;
+    public bool Windowed;
 
     public const string Usage = """
         Usage: Stuntline [options]
@@ -41,6 +45,11 @@ internal sealed class RunOptions
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
+          --config-server URL read the configuration documents from URL + "ads2018/" (http or https)
+                              instead of the folder bundled with the game
+          --offline           behave as without a network: built-in configuration, offline exit popup
+          --no-browser        never open the system browser (links are only logged)
+          --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
           --now T             the local date-time the game reads at start, YYYY-MM-DDTHH:MM:SS (default: the computer's)
           --push-token TOKEN  the push token the local push service reports; "none" for an unregistered device
@@ -56,9 +65,10 @@ internal sealed class RunOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // A value never begins with "--": "--data-dir --headless" is a missing folder, not a folder named "--headless".
             string? Next()
             {
-                if (i + 1 >= args.Length) return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)
@@ -66,6 +76,13 @@ internal sealed class RunOptions
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--no-browser": o.NoBrowser = true; break;
+                case "--windowed": o.Windowed = true; break;
+                case "--config-server":
+                    o.ConfigServer = ServerAddress(Next());
+                    if (o.ConfigServer == null) { error = "--config-server needs an http or https address"; return o; }
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--window-smoke-test":
                     o.SmokeTestFile = Next();
@@ -101,7 +118,7 @@ internal sealed class RunOptions
                     if (!TryFloat(Next(), out o.ScreenshotAt) || o.ScreenshotAt < 0) { error = "--at needs a game time in seconds, 0 or more"; return o; }
                     break;
                 case "--level":
-                    if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
+                    if (!TryInt(Next(), out o.Level) || o.Level < 1 || o.Level > Menupage.TotalLevels) { error = $"--level needs a level number from 1 to {Menupage.TotalLevels}"; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -138,6 +155,16 @@ internal sealed class RunOptions
         bool ok = DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out v);
         v = DateTime.SpecifyKind(v, DateTimeKind.Local);
         return ok;
+    }
+
+    /// <summary>An absolute http(s) address without credentials, ending in "/"; null otherwise.</summary>
+    private static string? ServerAddress(string? s)
+    {
+        if (string.IsNullOrWhiteSpace(s) || !Uri.TryCreate(s, UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0) return null;
+        string text = uri.AbsoluteUri;
+        return text.EndsWith('/') ? text : text + "/";
     }
 
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);

@@ -147,10 +147,10 @@ public sealed class NotificationControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_category_default_id_is_used_without_a_configured_one_and_a_configured_one_wins()
+    public void The_category_default_id_of_the_game_Racing_is_used_without_a_configured_one_and_a_configured_one_wins()
     {
         using (var a = Launch(0, Settings(48, 1)))
-            Assert.Equal(PushAppIds.Driving, a.Push.AppId);
+            Assert.Equal(PushAppIds.Racing, a.Push.AppId);
         using var b = new PushLaunch(_dir, T0, c => { Settings(48, 1)(c); c.OneSignalAppID = "0f0e0d0c-0b0a-4909-8807-060504030201"; });
         b.Start();
         Assert.Equal("0f0e0d0c-0b0a-4909-8807-060504030201", b.Push.AppId);

@@ -201,10 +201,13 @@ public sealed class Sprite
         return new Sprite(width, height, rgba, name);
     }
 
-    /// <summary>A picture decoded from PNG bytes; null (and a warning) when the bytes are not a readable PNG.</summary>
-    public static Sprite? FromPng(ReadOnlySpan<byte> png, string name = "picture")
+    /// <summary>A picture decoded from PNG or JPEG bytes; null (and a warning) when the bytes are not a readable picture.</summary>
+    public static Sprite? FromImage(byte[] file, string name = "picture") => FromImage(file, name, out _);
+
+    /// <summary>A picture decoded from PNG or JPEG bytes; null, a warning and the reason in <paramref name="error"/> when the bytes are not a readable picture.</summary>
+    public static Sprite? FromImage(byte[] file, string name, out string error)
     {
-        if (!PngDecoder.TryDecode(png, out int w, out int h, out var rgba, out var error))
+        if (!PictureDecoder.TryDecode(file, out int w, out int h, out var rgba, out error))
         {
             Log.Warn($"picture '{name}' could not be read: {error}");
             return null;
