@@ -197,7 +197,7 @@ public sealed class SafeFile
         {
             // Deliberately broad: memory still holds the truth, and this runs every frame and at quit.
             string reason = Describe(ex);
-            if (reason != Problem) Log.Error($"{_tag}: could not save {Path} ({reason}); keeping the changes in memory and trying again");
+            if (reason != Problem) Log.Error($"{_tag}: could not save {Path} ({reason}: {ex.Message}); keeping the changes in memory and trying again");
             Problem = reason;
             _retryDelay = _retryDelay <= 0 ? FirstRetryDelay : Math.Min(_retryDelay * 2, MaxRetryDelay);
             _retryAt = now + _retryDelay;
@@ -223,14 +223,14 @@ public sealed class SafeFile
         SaveHealth.ReportFailure(_tag, reason);
     }
 
-    /// <summary>A short reason a player can read: "the disk is full", "no permission to write in /x".</summary>
+    /// <summary>A short reason a player can read: "the disk is full", "no permission to write in the save folder"; the log has the path.</summary>
     public static string Describe(Exception ex)
     {
         const int NoSpace = 28, ReadOnlyFileSystem = 30, QuotaExceeded = 122;
         int code = ex.HResult & 0xFFFF;
         if (ex is IOException && code is NoSpace or QuotaExceeded) return "the disk is full";
         if (ex is IOException && code == ReadOnlyFileSystem) return "the disk is read-only";
-        if (ex is UnauthorizedAccessException) return $"no permission to write there ({ex.Message})";
+        if (ex is UnauthorizedAccessException) return "no permission to write in the save folder";
         return ex.Message;
     }
 
