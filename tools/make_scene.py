@@ -102,14 +102,31 @@ def hud():
                [text("LEVEL 1", 34, bold=True, effect="Outline"), {"type": "LevelNumberLabel"}])
     pause = button("PauseButton", None, (-24, -20), (76, 64), "#10151FC8", on_click=["UIcontrols.Showpausepopup"],
                    keys=key(["Escape"], ["Start"], hold=False), anchor=(1, 1), pivot=(1, 1), icon="Pause", sprite="RoundedRect(22)")
-    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun"],
+    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun", "OnFootControls.Showjoystick"],
+                    keys=key(["E"], ["West"], hold=False),
                     anchor=(1, 0.5), pivot=(1, 0.5))
     getout["active"] = False
     joystick = ui("Joystick", (270, 40), (0, 0), (220, 220), (1, 0),
-                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0}],
+                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0},
+                   {"type": "JoystickKeys"}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}}],
-               children=[starbar, coins, level, pause, getout, joystick, reset_notice()])
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
+                                  {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
+               "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
+               children=[starbar, coins, level, pause, getout, joystick, on_foot_buttons(), reset_notice()])
+
+
+def on_foot_buttons():
+    """Beside the joystick while the rider walks: jump, get in (with a vehicle at hand), call the waiting vehicle."""
+    jump = button("Jump", "JUMP", (-36, 36), (170, 150), "#2EBD5990", on_click=["PlayercontrolUI.Jumpfunc"],
+                  keys=key([], ["South"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=34)
+    get_in = button("GetIn", "GET IN", (-36, 206), (170, 64), BLUE, on_click=["PlayercontrolUI.GetInButtonfun"],
+                    keys=key(["E"], ["West"], hold=False), anchor=(1, 0), pivot=(1, 0))
+    call = button("Call", "CALL VEHICLE", (-36, 290), (170, 64), "#6B5BD6", on_click=["PlayercontrolUI.GetVehilcebuttonfunc"],
+                  keys=key(["Q"], ["North"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=22)
+    hint = ui("Hint", (0, 24), (0.5, 0), (760, 40), (0.5, 0), [text(
+        "Arrows / WASD: run (hold Shift to walk)   T: jump   E: get in   Q: call the vehicle", 20, color="#E8EDF7", effect="Shadow")])
+    return obj("OnFoot", components=[fill()], children=[jump, get_in, call, hint], active=False)
 
 
 def reset_notice():
