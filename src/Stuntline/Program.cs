@@ -31,6 +31,17 @@ internal static class Program
             }
         }
 
+        var adSim = new AdSimSettings();
+        if (options.AdSimFile != null)
+        {
+            adSim = AdSimSettings.Load(options.AdSimFile, out error);
+            if (adSim == null)
+            {
+                Console.Error.WriteLine($"Stuntline: {error}");
+                return 2;
+            }
+        }
+
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
         if (DataFolder.Check(dataDir) is { } folderProblem)
@@ -49,6 +60,7 @@ internal static class Program
         DesktopServices.Install(runtime, dataDir, options.Now,
             new PushOptions { Token = options.PushToken, FailPosts = options.PushFail }, desktopNotifications: !options.Headless);
         DesktopPlatform.Install(options, contentRoot);
+        SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))

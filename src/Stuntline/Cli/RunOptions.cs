@@ -19,6 +19,7 @@ internal sealed class RunOptions
     public string? Vehicle;
     public bool Autopilot;
     public string? Scene;
+    public string? AdSimFile;
     public bool Help;
     public string? SmokeTestFile;
     public DateTime? Now;
@@ -54,6 +55,8 @@ internal sealed class RunOptions
           --now T             the local date-time the game reads at start, YYYY-MM-DDTHH:MM:SS (default: the computer's)
           --push-token TOKEN  the push token the local push service reports; "none" for an unregistered device
           --push-fail         the local push service refuses every post
+          --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
+                              fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
           --help              this text
         """;
@@ -119,6 +122,10 @@ internal sealed class RunOptions
                     break;
                 case "--level":
                     if (!TryInt(Next(), out o.Level) || o.Level < 1 || o.Level > Menupage.TotalLevels) { error = $"--level needs a level number from 1 to {Menupage.TotalLevels}"; return o; }
+                    break;
+                case "--ad-sim":
+                    o.AdSimFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.AdSimFile)) { error = "--ad-sim needs a JSON file"; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
