@@ -1,6 +1,7 @@
 namespace Stuntline.Tests.Services;
 
 /// <summary>The local game services with their in-game screens, on the real start scene.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class LocalGameServicesTests : IDisposable
 {
     private readonly ServiceRig _rig = new();

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Stuntline.Tests.Services;
 
+[Collection(InProcessGame.Name)]
 public sealed class LocalPushServiceTests : IDisposable
 {
     private readonly ServiceRig _rig = new();
