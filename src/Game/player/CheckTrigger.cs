@@ -91,6 +91,7 @@ public sealed partial class CheckTrigger : Behaviour
     private void Finish(GameObject zone, Camfollow? cam, UIcontrols? ui)
     {
         cam?.FinishCam();
+        RunRecord.Obj?.ReachFinish();
         if (ui != null)
         {
             if (ui.RccCanvas != null) ui.RccCanvas.Enabled = false;
