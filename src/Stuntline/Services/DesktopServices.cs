@@ -8,7 +8,7 @@ internal static class DesktopServices
     public static LocalPushService Install(GameRuntime runtime, string dataDir, DateTime? now, PushOptions push, bool desktopNotifications)
     {
         // The computer's clock is read once here, at launch; from then on the run's own unscaled clock moves it.
-        var clock = new RunClock(now ?? DateTime.Now);
+        var clock = new LocalDateClock(now ?? DateTime.Now);
         var callbacks = runtime.GetOrAddSystem(static () => new ServiceCallbacks());
         var pushService = new LocalPushService(dataDir, clock, callbacks, push, desktopNotifications ? DBusNotifier.ForSession() : null);
         string? contentRoot = (runtime.Source as ContentLoader)?.Root;
