@@ -22,13 +22,13 @@ internal sealed partial class LocalPushService : IPushClient
     private Action<PushNotification>? _received;
     private Action<PushOpenResult>? _opened;
 
-    public LocalPushService(string dataDir, IClock clock, ServiceCallbacks callbacks, PushOptions options, IDesktopNotifier? desktop)
+    public LocalPushService(string dataDir, IClock clock, ServiceCallbacks callbacks, PushOptions options, IDesktopNotifier? desktop, Func<Guid>? newPlayerId = null)
     {
         _clock = clock;
         _callbacks = callbacks;
         _options = options;
         _desktop = desktop;
-        PlayerId = PushPlayerFile.LoadOrCreate(dataDir);
+        PlayerId = PushPlayerFile.LoadOrCreate(dataDir, newPlayerId ?? Guid.NewGuid);
         _file = new SafeFile(Path.Combine(dataDir, QueueFileName), "push");
         _queue = _file.Load<List<QueuedPush>>(PushQueueFile.TryDecode, static q => $"{q.Count} queued notifications", out _, out _) ?? new();
         callbacks.AddTicker(DeliverDue);

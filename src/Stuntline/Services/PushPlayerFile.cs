@@ -9,13 +9,13 @@ internal static class PushPlayerFile
 {
     public const string FileName = "push-player.json";
 
-    /// <summary>The stored id, or a new one saved now (kept in memory for the run if the save fails).</summary>
-    public static string LoadOrCreate(string dataDir)
+    /// <summary>The stored id, or a new one from <paramref name="newId"/> saved now (kept in memory for the run if the save fails).</summary>
+    public static string LoadOrCreate(string dataDir, Func<Guid> newId)
     {
         var file = new SafeFile(Path.Combine(dataDir, FileName), "push");
         string? id = file.Load<string>(TryDecode, static _ => "the player id", out bool found, out bool fromBackup);
         if (id != null && !fromBackup) return id;
-        id ??= Guid.NewGuid().ToString("D");
+        id ??= newId().ToString("D");
         try
         {
             file.Write(Encode(id));
@@ -26,6 +26,16 @@ internal static class PushPlayerFile
             Log.Error($"push: could not save the player id to {file.Path} ({e.Message}); using {id} for this run");
         }
         return id;
+    }
+
+    /// <summary>A version-4 UUID drawn from <paramref name="random"/>: headless runs take theirs from the run's seed, so two runs post the same requests.</summary>
+    public static Guid RandomId(Random random)
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        random.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
     }
 
     private static byte[] Encode(string id) =>
