@@ -21,6 +21,7 @@ internal sealed class RunOptions
     public string? Scene;
     public string? AdSimFile;
     public bool Help;
+    public bool GhostOff;
     public string? SmokeTestFile;
     public DateTime? Now;
     public string? PushToken;
@@ -58,6 +59,7 @@ internal sealed class RunOptions
           --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
                               fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
+          --ghost on|off      show the ghost of the level's best run (default on)
           --help              this text
         """;
 
@@ -140,6 +142,11 @@ internal sealed class RunOptions
                     if (string.IsNullOrWhiteSpace(o.PushToken)) { error = "--push-token needs a token, or none"; return o; }
                     break;
                 case "--push-fail": o.PushFail = true; break;
+                case "--ghost":
+                    string? ghost = Next();
+                    if (ghost is not ("on" or "off")) { error = "--ghost takes on or off"; return o; }
+                    o.GhostOff = ghost == "off";
+                    break;
                 case "--vehicle":
                     o.Vehicle = Next();
                     if (string.IsNullOrWhiteSpace(o.Vehicle)) { error = "--vehicle needs an index 0-19 or a template name"; return o; }
