@@ -21,6 +21,8 @@ internal sealed class RunOptions
     public string? Scene;
     public bool Help;
     public string? SmokeTestFile;
+    public int FpsCap = 60;
+    public string? BenchFilter;
 
     public const string Usage = """
         Usage: Stuntline [options]
@@ -40,6 +42,8 @@ internal sealed class RunOptions
           --autopilot         drive the spawned vehicle along the level's route
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
           --bench             run the benchmarks and print one "name: value unit" line each
+          --bench-only NAME   with --bench: only the sections whose name starts with NAME (render, level, ...)
+          --fps-cap N         frames per second the window aims for (default 60; 0 = unlocked)
           --help              this text
         """;
 
@@ -64,6 +68,13 @@ internal sealed class RunOptions
                 case "--window-smoke-test":
                     o.SmokeTestFile = Next();
                     if (string.IsNullOrWhiteSpace(o.SmokeTestFile)) { error = "--window-smoke-test needs a PNG path"; return o; }
+                    break;
+                case "--fps-cap":
+                    if (!TryInt(Next(), out o.FpsCap) || o.FpsCap < 0) { error = "--fps-cap needs a whole number of frames per second, 0 (unlocked) or more"; return o; }
+                    break;
+                case "--bench-only":
+                    o.BenchFilter = Next();
+                    if (string.IsNullOrWhiteSpace(o.BenchFilter)) { error = "--bench-only needs a section name"; return o; }
                     break;
                 case "--frames":
                     if (!TryInt(Next(), out o.Frames) || o.Frames < 0) { error = "--frames needs a whole number of frames, 0 or more"; return o; }
@@ -114,6 +125,7 @@ internal sealed class RunOptions
         if (o.ScreenshotFile != null && o.ScreenshotAt < 0) o.ScreenshotAt = 3f;
         if (o.ScreenshotFile == null && o.ScreenshotAt >= 0) error = "--at goes with --screenshot";
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
+        if (o.BenchFilter != null && !o.Bench) error = "--bench-only goes with --bench";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
     }
