@@ -75,8 +75,8 @@ def button(name, caption, pos, size, color, on_click=None, down=None, up=None, k
     return ui(name, pos, anchor, size, pivot, comps, children)
 
 
-def backdrop(alpha=0.62):
-    return obj("Backdrop", components=[fill(), image(f"#0A0D14{int(alpha * 255):02X}")])
+def backdrop(alpha=0.62, raycast=None):
+    return obj("Backdrop", components=[fill(), image(f"#0A0D14{int(alpha * 255):02X}", raycast=raycast)])
 
 
 def card(name, size, pos=(0, 0), children=None):
@@ -102,13 +102,39 @@ def hud():
                [text("LEVEL 1", 34, bold=True, effect="Outline"), {"type": "LevelNumberLabel"}])
     pause = button("PauseButton", None, (-24, -20), (76, 64), "#10151FC8", on_click=["UIcontrols.Showpausepopup"],
                    keys=key(["Escape"], ["Start"], hold=False), anchor=(1, 1), pivot=(1, 1), icon="Pause", sprite="RoundedRect(22)")
-    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun"],
+    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun", "OnFootControls.Showjoystick"],
+                    keys=key(["E"], ["West"], hold=False),
                     anchor=(1, 0.5), pivot=(1, 0.5))
     getout["active"] = False
     joystick = ui("Joystick", (270, 40), (0, 0), (220, 220), (1, 0),
-                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0}],
+                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0},
+                   {"type": "JoystickKeys"}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}], children=[starbar, coins, level, pause, getout, joystick])
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
+                                  {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
+               "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
+               children=[starbar, coins, level, pause, getout, joystick, on_foot_buttons(), reset_notice()])
+
+
+def on_foot_buttons():
+    """Beside the joystick while the rider walks: jump, get in (with a vehicle at hand), call the waiting vehicle."""
+    jump = button("Jump", "JUMP", (-36, 36), (170, 150), "#2EBD5990", on_click=["PlayercontrolUI.Jumpfunc"],
+                  keys=key([], ["South"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=34)
+    get_in = button("GetIn", "GET IN", (-36, 206), (170, 64), BLUE, on_click=["PlayercontrolUI.GetInButtonfun"],
+                    keys=key(["E"], ["West"], hold=False), anchor=(1, 0), pivot=(1, 0))
+    call = button("Call", "CALL VEHICLE", (-36, 290), (170, 64), "#6B5BD6", on_click=["PlayercontrolUI.GetVehilcebuttonfunc"],
+                  keys=key(["Q"], ["North"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=22)
+    hint = ui("Hint", (0, 24), (0.5, 0), (760, 40), (0.5, 0), [text(
+        "Arrows / WASD: run (hold Shift to walk)   T: jump   E: get in   Q: call the vehicle", 20, color="#E8EDF7", effect="Shadow")])
+    return obj("OnFoot", components=[fill()], children=[jump, get_in, call, hint], active=False)
+
+
+def reset_notice():
+    """Shown by StuckNotice when the vehicle is stuck or on its side for a few seconds: the R key or the button puts it back."""
+    return ui("ResetNotice", (0, -96), (0.5, 1), (460, 130), (0.5, 1), [image("#10151FD8", "RoundedRect(22)", raycast=False)], [
+        ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
+        button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
+    ], active=False)
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
@@ -177,8 +203,9 @@ def pause_panel():
 
 
 def resume_panel():
+    # The backdrop lets clicks through, so the HUD's pause button (and Escape) still pause the countdown.
     return obj("Resume", active=False, components=[fill()], children=[
-        backdrop(0.55),
+        backdrop(0.55, raycast=False),
         card("Card", (560, 520), children=[
             label("Title", "CRASHED!", 50, (0, 200), (480, 70), bold=True, color=RED),
             ui("Ring", (0, 50), size=(200, 200), components=[image("#2A3347", "Ring(0.2)", raycast=False)], children=[
@@ -217,6 +244,14 @@ def result_panel(name, component, title, title_color, box_y, reward_text, next_c
     ])
 
 
+def with_rate_button(panel):
+    """A rate button under the result buttons; switched off for good once the game is rated."""
+    rate = button("RateBtn", "RATE US", (0, -262), (240, 56), "#6B5BD6", on_click=None, caption_size=24, icon=None)
+    rate["components"].append({"type": "RateBtnHandler"})
+    panel["children"].append(rate)
+    return panel
+
+
 def tutorial_panel():
     spots = [(-470, -230), (520, -200), (360, -200), (-420, 260), (0, 250), (560, 260), (480, 120), (-300, 200), (470, -60), (-520, 120)]
     arrows = [ui(f"Arrow{i + 1}", p, size=(90, 90), components=[image(GOLD, "Arrow(down)", raycast=False)], active=False) for i, p in enumerate(spots)]
@@ -233,9 +268,10 @@ def tutorial_panel():
 
 def screens():
     return obj("Screens", components=[{"type": "Canvas", "SortOrder": 20}], children=[
-        help_panel(), pause_panel(), resume_panel(),
+        # The pause panel lies above the resume countdown: the countdown can be paused.
+        help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
-        result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True),
+        with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True)),
         tutorial_panel(),
     ])
 

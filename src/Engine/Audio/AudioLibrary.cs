@@ -3,50 +3,36 @@ using System.Text.Json;
 namespace Stuntline.Engine.Audio;
 
 /// <summary>
-/// The game's sounds by name, synthesised on first use and kept for the process. Names are
+/// Sounds by name, synthesised from recipes on first use and kept for the process. Names are
 /// matched without regard to case. Thread-safe.
 /// </summary>
 public static class AudioLibrary
 {
-    public const string MenuMusic = "menu_music";
-    public const string LevelMusic = "level_music";
-    public const string Ambience = "ambience";
-    public const string EngineIdle = "engine_idle";
-    public const string EngineLow = "engine_low";
-    public const string EngineHigh = "engine_high";
-    public const string GearShift = "gear_shift";
-    public const string Crash = "crash";
-    public const string Nitro = "nitro";
-    public const string Skid = "skid";
-    public const string Gravel = "gravel";
-    public const string Star = "star";
-    public const string Click = "click";
-    public const string Coin = "coin";
-
     private static readonly object Gate = new();
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, AudioClip> Registered = new(StringComparer.OrdinalIgnoreCase);
 
-    private static readonly (string Name, bool Loop, float Peak, Func<float[]> Make)[] Recipes =
-    {
-        (MenuMusic, true, 0.7f, Music.Menu),
-        (LevelMusic, true, 0.7f, Music.Level),
-        (Ambience, true, 0.6f, SoundEffects.Ambience),
-        (EngineIdle, true, 0.7f, static () => SoundEffects.EngineLayer(36, 8, 1.3f, 1.6f, 18, 0.25f, 3)),
-        (EngineLow, true, 0.7f, static () => SoundEffects.EngineLayer(55, 10, 1.0f, 2.0f, 11, 0.3f, 5)),
-        (EngineHigh, true, 0.7f, static () => SoundEffects.EngineLayer(90, 14, 0.8f, 2.6f, 15, 0.35f, 7)),
-        (GearShift, false, 0.8f, SoundEffects.GearShift),
-        (Crash, false, 0.9f, SoundEffects.Crash),
-        (Nitro, true, 0.7f, SoundEffects.Nitro),
-        (Skid, true, 0.7f, SoundEffects.Skid),
-        (Gravel, true, 0.7f, SoundEffects.Gravel),
-        (Star, false, 0.8f, SoundEffects.StarChime),
-        (Click, false, 0.6f, SoundEffects.Click),
-        (Coin, false, 0.7f, SoundEffects.Coin),
-    };
+    private static readonly List<(string Name, bool Loop, float Peak, Func<float[]> Make)> Recipes = new();
+    private static readonly List<string> RecipeNames = new();
 
-    /// <summary>The built-in names, in a fixed order.</summary>
-    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Recipes, r => r.Name);
+    /// <summary>The names of the clips made from recipes, in the order they were added.</summary>
+    public static IReadOnlyList<string> Names => RecipeNames;
+
+    /// <summary>
+    /// Adds a clip made on first use from samples at <see cref="Synth.Rate"/> (normalised to
+    /// <paramref name="peak"/>); the game adds its sounds at start-up, before content is read.
+    /// A name added again keeps its first recipe.
+    /// </summary>
+    public static void AddRecipe(string name, bool loop, float peak, Func<float[]> make)
+    {
+        lock (Gate)
+        {
+            foreach (var r in Recipes)
+                if (string.Equals(r.Name, name, StringComparison.OrdinalIgnoreCase)) return;
+            Recipes.Add((name, loop, peak, make));
+            RecipeNames.Add(name);
+        }
+    }
 
     /// <summary>The clip named <paramref name="name"/>: a registered clip, else a built-in one; null and a log line when unknown.</summary>
     public static AudioClip? Get(string? name)
@@ -75,9 +61,9 @@ public static class AudioLibrary
         lock (Gate)
         {
             if (Registered.ContainsKey(name)) return true;
+            foreach (var n in RecipeNames)
+                if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return true;
         }
-        foreach (var n in Names)
-            if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 

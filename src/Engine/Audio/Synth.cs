@@ -1,7 +1,7 @@
 namespace Stuntline.Engine.Audio;
 
 /// <summary>Small building blocks for the generated sounds: oscillators, noise, filters, envelopes, output.</summary>
-internal static class Synth
+public static class Synth
 {
     public const int Rate = 22050;
 

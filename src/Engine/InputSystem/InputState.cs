@@ -7,6 +7,10 @@ namespace Stuntline.Engine.InputSystem;
 /// This frame's input, written by the host before <see cref="GameRuntime.Frame"/> and read by
 /// the game. Key "pressed" and "released" are derived from the held state of consecutive frames;
 /// a tap (press and release between two frames) still shows as pressed for one frame.
+/// Inside a physics step, "pressed" means pressed since the last physics step: frames outnumber
+/// steps (60 frames to 50 steps a second), so a press seen by a frame without a step is held over
+/// for the next step instead of being lost. A press while the game stands still (no steps, time
+/// scale 0) is not held over into the time after it.
 /// Pointer positions are window pixels; the UI converts them to its reference layout.
 /// </summary>
 public sealed class InputState
@@ -16,6 +20,10 @@ public sealed class InputState
     private readonly bool[] _tapped = new bool[(int)Key.Count];
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly bool[] _padPrev = new bool[(int)PadButton.Count];
+    // Presses (and taps) since the last physics step, for the keys and pad buttons read in steps.
+    private readonly bool[] _stepDown = new bool[(int)Key.Count];
+    private readonly bool[] _stepTapped = new bool[(int)Key.Count];
+    private readonly bool[] _stepPadDown = new bool[(int)PadButton.Count];
     private readonly StringBuilder _typed = new();
     private float _horizontal, _vertical;
 
@@ -29,8 +37,14 @@ public sealed class InputState
     /// <summary>A press and release that both happened since the last frame.</summary>
     public void Tap(Key key) => _tapped[(int)key] = true;
 
-    public bool GetKey(Key key) => _down[(int)key] || _tapped[(int)key];
-    public bool GetKeyDown(Key key) => (_down[(int)key] && !_prev[(int)key]) || _tapped[(int)key];
+    public bool GetKey(Key key) => _down[(int)key] || _tapped[(int)key] || (InFixedStep && _stepTapped[(int)key]);
+
+    public bool GetKeyDown(Key key) => InFixedStep ? _stepDown[(int)key] : FrameKeyDown(key);
+
+    private bool FrameKeyDown(Key key) => (_down[(int)key] && !_prev[(int)key]) || _tapped[(int)key];
+
+    /// <summary>True while the runtime runs a physics step's updates (the step view of presses applies).</summary>
+    public bool InFixedStep { get; private set; }
     public bool GetKeyUp(Key key) => !_down[(int)key] && _prev[(int)key];
 
     /// <summary>Characters typed since the last frame (text input fields read these).</summary>
@@ -47,7 +61,7 @@ public sealed class InputState
     public float PadRightTrigger { get; set; }
     public void SetPadButton(PadButton b, bool down) => _pad[(int)b] = down;
     public bool GetPadButton(PadButton b) => _pad[(int)b];
-    public bool GetPadButtonDown(PadButton b) => _pad[(int)b] && !_padPrev[(int)b];
+    public bool GetPadButtonDown(PadButton b) => InFixedStep ? _stepPadDown[(int)b] : _pad[(int)b] && !_padPrev[(int)b];
 
     // Pointer (mouse or first touch)
 
@@ -117,6 +131,13 @@ public sealed class InputState
     /// <summary>Called by the runtime at the start of a frame: advances the smoothed axes.</summary>
     internal void BeginFrame(float unscaledDt)
     {
+        for (int i = 0; i < _down.Length; i++)
+        {
+            if (FrameKeyDown((Key)i)) _stepDown[i] = true;
+            if (_tapped[i]) _stepTapped[i] = true;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+            if (_pad[i] && !_padPrev[i]) _stepPadDown[i] = true;
         _horizontal = Smooth(_horizontal, RawHorizontal(), unscaledDt);
         _vertical = Smooth(_vertical, RawVertical(), unscaledDt);
     }
@@ -128,9 +149,29 @@ public sealed class InputState
         return MathX.MoveTowards(current, target, AxisSensitivity * dt);
     }
 
-    /// <summary>Called by the runtime at the end of a frame: this frame's held state becomes the previous one.</summary>
-    internal void EndFrame()
+    internal void BeginFixedStep() => InFixedStep = true;
+
+    /// <summary>Called by the runtime after a physics step's updates: its presses have been seen.</summary>
+    internal void EndFixedStep()
     {
+        InFixedStep = false;
+        ClearStepPresses();
+    }
+
+    private void ClearStepPresses()
+    {
+        Array.Clear(_stepDown);
+        Array.Clear(_stepTapped);
+        Array.Clear(_stepPadDown);
+    }
+
+    /// <summary>
+    /// Called by the runtime at the end of a frame: this frame's held state becomes the previous one.
+    /// <paramref name="standingStill"/>: no step ran and time stands still, so this frame's presses lapse.
+    /// </summary>
+    internal void EndFrame(bool standingStill = false)
+    {
+        if (standingStill) ClearStepPresses();
         // A tap counts as held for the frame it was seen, so the next frame reports its release.
         for (int i = 0; i < _down.Length; i++) _prev[i] = _down[i] || _tapped[i];
         Array.Clear(_tapped);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Stuntline.Engine.Physics;
 
@@ -22,6 +23,28 @@ public sealed class BoxCollider : Collider
     {
         get => _size;
         set { if (CheckVector(value, "size", false)) { _size = value; ShapeChanged(); } }
+    }
+
+    internal override bool RescaleInPlace(Vector3 scale)
+    {
+        var s = Vector3.Abs(_size * scale);
+        if (!(s.X > 0f && s.Y > 0f && s.Z > 0f) || OwnBody == null) return false;
+        var size = new JVector(MathF.Max(s.X, MinThickness), MathF.Max(s.Y, MinThickness), MathF.Max(s.Z, MinThickness));
+        var offset = _center * scale;
+        switch (Proxy)
+        {
+            case OwnedBoxShape box when offset.LengthSquared() < 1e-12f:
+                box.Size = size;
+                break;
+            case ColliderShape { OriginalShape: OwnedBoxShape inner } placed:
+                inner.Size = size;
+                placed.Place(offset, ShapeRotation, Vector3.Zero);
+                break;
+            default:
+                return false;
+        }
+        ShapeOffset = offset;
+        return true;
     }
 
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)

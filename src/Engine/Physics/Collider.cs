@@ -116,6 +116,12 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation);
 
+    /// <summary>
+    /// Resizes the built shape of a collider without a body for a new object scale, in place
+    /// (no new shape, nothing allocated); false when the shape must be rebuilt instead.
+    /// </summary>
+    internal virtual bool RescaleInPlace(Vector3 scale) => false;
+
     /// <summary>Seen by trigger zones only: never collides and is not hit by ray casts.</summary>
     internal virtual bool IsSensor => false;
 

@@ -12,7 +12,13 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly DynamicTree.RayCastFilterPost _wheelPost;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    private Vector3 _wheelUp;
+    private float _wheelMinUpDot;
+    private float _faceLambda;
+    private Vector3 _faceNormal;
+    private IDynamicTreeProxy? _faceProxy;
 
     private int _queryMask;
     private bool _queryTriggers;
@@ -39,6 +45,47 @@ public sealed partial class PhysicsWorld
         return CastRay(origin, direction, maxDistance, out hit);
     }
 
+    /// <summary>
+    /// The suspension ray of a wheel: as <see cref="CastFor"/>, but a face whose normal leans more
+    /// than the climb limit away from <paramref name="up"/> (cosine below <paramref name="minUpDot"/>)
+    /// is not ground: the ray looks past it, and the nearest such face comes back in
+    /// <paramref name="face"/> (Distance 0 when there is none).
+    /// </summary>
+    internal bool CastWheel(Vector3 origin, Vector3 up, float maxDistance, int layer, Rigidbody? ignoreBody, float minUpDot,
+                            out RaycastHit ground, out RaycastHit face)
+    {
+        SetQuery(-1, false, layer, ignoreBody, null);
+        _wheelUp = up;
+        _wheelMinUpDot = minUpDot;
+        _faceLambda = float.PositiveInfinity;
+        _faceProxy = null;
+        bool found = CastRay(origin, -up, maxDistance, out ground, _wheelPost);
+        face = default;
+        var faceCollider = OwnerOf(_faceProxy);
+        if (_faceProxy != null && faceCollider != null && (!found || _faceLambda < ground.Distance))
+        {
+            face.Point = origin - up * _faceLambda;
+            face.Normal = _faceNormal;
+            face.Distance = _faceLambda;
+            face.Collider = faceCollider;
+        }
+        _faceProxy = null;
+        return found;
+    }
+
+    private bool WheelAcceptsResult(DynamicTree.RayCastResult result)
+    {
+        if (!RayAcceptsResult(result)) return false;
+        if (Vector3.Dot(result.Normal, _wheelUp) >= _wheelMinUpDot) return true;
+        if (result.Lambda < _faceLambda)
+        {
+            _faceLambda = result.Lambda;
+            _faceNormal = result.Normal;
+            _faceProxy = result.Entity;
+        }
+        return false;
+    }
+
     private void SetQuery(int mask, bool triggers, int layer, Rigidbody? ignoreBody, GameObject? ignoreObject)
     {
         _queryMask = mask;
@@ -49,6 +96,9 @@ public sealed partial class PhysicsWorld
     }
 
     private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+        => CastRay(origin, direction, maxDistance, out hit, _rayPost);
+
+    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, DynamicTree.RayCastFilterPost post)
     {
         hit = default;
         if (_disposed) return false;
@@ -57,8 +107,8 @@ public sealed partial class PhysicsWorld
         Flush();
         var dir = direction / len;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(origin, dir, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+            ? _world.DynamicTree.RayCast(origin, dir, _rayPre, post, out var proxy, out var normal, out float lambda)
+            : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, post, out proxy, out normal, out lambda);
         _queryIgnoreBody = null;
         _queryIgnoreObject = null;
         if (!found) return false;

@@ -87,10 +87,21 @@ public sealed partial class PhysicsWorld
             return;
         }
         c.SyncedVersion = t.Version;
-        if (t.LossyScale != c.BuiltScale)
+        var scale = t.LossyScale;
+        if (scale != c.BuiltScale)
         {
-            MarkShapeDirty(c);
-            return;
+            // A pulsing platform changes its scale every frame: resize its box where it is.
+            if (!c.RescaleInPlace(scale))
+            {
+                MarkShapeDirty(c);
+                return;
+            }
+            c.BuiltScale = scale;
+            _world.DynamicTree.Update(c.Proxy!);
+            WakeContacts(body);
+            ZonesDirty |= c.IsTrigger;
+            if (!c.MovedThisStep) _movedStandalone.Add(c);
+            c.MovedThisStep = true;
         }
         Vector3 pos = t.Position;
         Quaternion rot = t.Rotation;

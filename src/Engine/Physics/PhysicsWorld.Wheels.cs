@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var w in wheels) w.Prepare(this, rb, state);
         foreach (var w in wheels) w.SolveSuspension(ref state, dt, weightShare);
+        foreach (var w in wheels) w.SolveFace(ref state);
         foreach (var w in wheels) w.PrepareFriction(state, dt);
         // Passes stop early once they change the body's speed by less than 0.1 mm/s.
         float settled = 1e-4f * rb.Mass;

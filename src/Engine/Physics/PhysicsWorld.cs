@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         _onEndCollide = OnEndCollide;
         _rayPre = RayAccepts;
         _rayPost = RayAcceptsResult;
+        _wheelPost = WheelAcceptsResult;
         _sweepPre = RayAccepts;
         _sweepPost = SweepAcceptsResult;
     }

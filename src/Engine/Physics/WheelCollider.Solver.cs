@@ -19,6 +19,14 @@ public sealed partial class WheelCollider
     // Slip ratios and angles are measured against at least this speed, so they stay finite at rest.
     private const float SlipReferenceSpeed = 1f;
 
+    // The steepest face (against the suspension axis) the wheel can roll onto: 60 degrees. A
+    // steeper one (the front of a step, a platform's side) is no ground for the spring: it is an
+    // obstacle the tyre meets, pushed back like any contact.
+    private const float MinGroundUpDot = 0.5f;
+
+    // How far past a steep face the ray looks for the top of the step.
+    private const float StepProbe = 0.03f;
+
     private float _omega;
     private float _spinAngle;
     private bool _grounded;
@@ -37,6 +45,10 @@ public sealed partial class WheelCollider
     private float _capForward, _capSide, _capBrake;
     private float _impulseForward, _impulseSide, _impulseBrake;
     private Vector3 _groundImpulse;
+    private bool _faceContact;
+    private Vector3 _facePoint, _faceNormal, _faceImpulse, _facePointVelocity;
+    private JBody? _faceBody;
+    private float _faceInverseMass;
 
     /// <summary>Centre of the wheel's ball for trigger zones, as of the last step.</summary>
     internal Vector3 SensorCentre;
@@ -53,18 +65,46 @@ public sealed partial class WheelCollider
         _groundImpulse = Vector3.Zero;
         _load = 0f;
         _groundBody = null;
+        _faceContact = false;
+        _faceBody = null;
+        _faceImpulse = Vector3.Zero;
         float reach = _suspensionDistance + _radius;
-        if (reach <= 0f || !world.CastFor(_attach, -_up, reach, GameObject.Layer, body, out var ray))
+        if (reach <= 0f)
         {
             _grounded = false;
             _compression = 0f;
             _hit = default;
             return;
         }
+        bool found = world.CastWheel(_attach, _up, reach, GameObject.Layer, body, MinGroundUpDot, out var ray, out var face);
+        if (face.Collider != null)
+        {
+            // A steep face across the suspension axis: the front of a step or a wall. The tyre
+            // rolls up a step whose top it can reach (the spring takes it like any rise in the
+            // ground, within its travel); anything taller stops the tyre as a contact would.
+            if (StepTop(world, body, face, reach, out var top))
+            {
+                if (!found || top.Distance < ray.Distance)
+                {
+                    ray = top;
+                    found = true;
+                }
+            }
+            else
+            {
+                PrepareFace(face);
+            }
+        }
+        _compression = found ? Math.Clamp(reach - ray.Distance, 0f, _suspensionDistance) : 0f;
+        if (!found)
+        {
+            _grounded = false;
+            _hit = default;
+            return;
+        }
         _grounded = true;
         float depth = reach - ray.Distance;
         _bottomed = depth > _suspensionDistance;
-        _compression = Math.Clamp(depth, 0f, _suspensionDistance);
         _contact = ray.Point;
         var normal = ray.Normal;
         if (!(normal.LengthSquared() > 0.5f)) normal = _up;
@@ -109,12 +149,61 @@ public sealed partial class WheelCollider
         };
     }
 
+    /// <summary>
+    /// The top of the step whose face the suspension ray met: a ray along the suspension axis
+    /// just past the face. False when there is none within reach or it stands higher than the
+    /// fully compressed wheel can roll onto (half a radius above its bottom): a wall.
+    /// </summary>
+    private bool StepTop(PhysicsWorld world, Rigidbody body, in RaycastHit face, float reach, out RaycastHit top)
+    {
+        top = default;
+        var across = face.Normal - _up * Vector3.Dot(face.Normal, _up);
+        float len = across.Length();
+        if (!(len > 1e-4f)) return false;
+        var origin = _attach - across / len * StepProbe;
+        if (!world.CastWheel(origin, _up, reach, GameObject.Layer, body, MinGroundUpDot, out top, out _)) return false;
+        return reach - top.Distance <= _suspensionDistance + 0.5f * _radius;
+    }
+
+    private void PrepareFace(in RaycastHit face)
+    {
+        _faceContact = true;
+        _facePoint = face.Point;
+        _faceNormal = face.Normal;
+        _faceBody = face.Collider!.Attached?.Body ?? face.Collider.OwnBody;
+        _facePointVelocity = Vector3.Zero;
+        _faceInverseMass = 0f;
+        var fb = _faceBody;
+        if (fb == null || fb.MotionType == MotionType.Static) return;
+        _facePointVelocity = (Vector3)fb.Velocity + Vector3.Cross(fb.AngularVelocity, _facePoint - (Vector3)fb.Position);
+        // A loose body (a brick, a box) gives way: the contact shares the push between both.
+        if (fb.MotionType == MotionType.Dynamic && fb.Tag is Rigidbody faceRb && !faceRb.IsKinematic)
+            _faceInverseMass = PhysicsMath.InverseMassAt(1f / faceRb.Mass, PhysicsMath.WorldInverseInertia(fb), _facePoint - (Vector3)fb.Position, _faceNormal);
+    }
+
+    /// <summary>
+    /// The tyre against a face too steep to climb: an inelastic contact that stops the motion
+    /// into the face and nothing more, so the impulse is bounded by the body's own momentum there.
+    /// </summary>
+    internal void SolveFace(ref VehicleState state)
+    {
+        if (!_faceContact) return;
+        var n = _faceNormal;
+        float approach = Vector3.Dot(state.PointVelocity(_facePoint) - _facePointVelocity, n);
+        if (!(approach < 0f)) return;
+        float invMass = state.InverseMassAt(_facePoint, n) + _faceInverseMass;
+        if (!(invMass > 1e-9f)) return;
+        var impulse = n * (-approach / invMass);
+        state.ApplyImpulse(impulse, _facePoint);
+        _faceImpulse += impulse;
+    }
+
     // How fast the ray to the ground shortens: the motion toward the ground plane, over the
     // suspension axis's share of the plane normal. Motion along the ground does not compress it,
     // also when the body is pitched against the ground (landing, the foot of a ramp).
     private float CompressionSpeed(in VehicleState state)
     {
-        float along = MathF.Max(Vector3.Dot(_up, _groundNormal), 0.3f);
+        float along = MathF.Max(Vector3.Dot(_up, _groundNormal), MinGroundUpDot);
         return -Vector3.Dot(RelativeVelocity(in state), _groundNormal) / along;
     }
 
@@ -232,6 +321,8 @@ public sealed partial class WheelCollider
         {
             _groundBody.ApplyImpulse(-_groundImpulse, _contact);
         }
+        if (_faceBody != null && _faceBody.MotionType == MotionType.Dynamic && _faceImpulse != Vector3.Zero && Rigidbody.Finite(_faceImpulse))
+            _faceBody.ApplyImpulse(-_faceImpulse, _facePoint);
     }
 
     /// <summary>Keeps the wheel spinning freely on a sleeping or kinematic body.</summary>

@@ -27,9 +27,7 @@ public sealed partial class PreferenceStore
     {
         Directory = ResolveDirectory(directory);
         FilePath = Path.Combine(Directory, FileName);
-        BackupPath = FilePath + ".bak";
-        _tempPath = FilePath + ".tmp";
-        _backupTempPath = BackupPath + ".tmp";
+        _file = new SafeFile(FilePath, "prefs", PreferenceFileFormat.MaxFileBytes);
         EnsureDirectory();
         Load();
     }
@@ -41,7 +39,7 @@ public sealed partial class PreferenceStore
     public string FilePath { get; }
 
     /// <summary>The previous generation of the main file; the fallback when the main file is damaged.</summary>
-    internal string BackupPath { get; }
+    internal string BackupPath => _file.BackupPath;
 
     /// <summary>True when memory holds changes that <see cref="Flush"/> has not yet written.</summary>
     public bool IsDirty { get; private set; }
@@ -86,6 +84,12 @@ public sealed partial class PreferenceStore
         if (value is null)
         {
             Log.Warn($"prefs: SetString(\"{key}\", null) ignored; the key keeps its value");
+            return;
+        }
+        if (value.Length > PreferenceFileFormat.MaxValueChars)
+        {
+            Log.Warn($"prefs: SetString(\"{key}\") ignored: {value.Length} characters is more than the {PreferenceFileFormat.MaxValueChars} " +
+                     "a value may hold; the key keeps its value");
             return;
         }
         if (!IsWellFormed(value))
@@ -164,6 +168,11 @@ public sealed partial class PreferenceStore
             Log.Warn($"prefs: {operation} ignored: the key contains a lone UTF-16 surrogate, which cannot be saved as text");
             return false;
         }
+        if (key.Length > PreferenceFileFormat.MaxKeyChars)
+        {
+            Log.Warn($"prefs: {operation} ignored: a key of {key.Length} characters is longer than the {PreferenceFileFormat.MaxKeyChars} allowed");
+            return false;
+        }
         return true;
     }
 
@@ -186,7 +195,5 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    private static bool IsFileSystemFailure(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
-            or System.Security.SecurityException;
+    private static bool IsFileSystemFailure(Exception ex) => SafeFile.IsFileSystemFailure(ex);
 }

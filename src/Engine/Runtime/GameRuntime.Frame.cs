@@ -23,6 +23,7 @@ public sealed partial class GameRuntime
         t.UnscaledTimeExact += real;
         float dt = real * t.TimeScale;
         t.DeltaTime = dt;
+        t.RunTimeExact += t.TimeScale == 0f ? real : dt;
         Input.BeginFrame(real);
 
         RunStarts();
@@ -66,7 +67,8 @@ public sealed partial class GameRuntime
         CompactSlots();
         ProcessSceneLoads();
         Prefs?.Flush();
-        Input.EndFrame();
+        // With time standing still no step reads this frame's presses; they lapse rather than fire after a resume.
+        Input.EndFrame(standingStill: steps == 0 && t.TimeScale == 0f);
         t.FrameCount++;
     }
 
@@ -75,6 +77,7 @@ public sealed partial class GameRuntime
         var t = Time;
         t.InFixedStep = true;
         t.DeltaTime = fixedDt;
+        Input.BeginFixedStep();
         var list = _fixedUpdaters;
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -84,6 +87,7 @@ public sealed partial class GameRuntime
             try { b.FixedUpdate(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name} on '{b.GameObject.Name}' failed in physics step: {e}"); }
         }
+        Input.EndFixedStep();
         foreach (var s in _systemLoop) s.FixedStep(fixedDt);
         Coroutines.NoteFixedStep();
         t.InFixedStep = false;

@@ -34,11 +34,19 @@ public sealed class GameTime
     }
 
     internal double GameTimeExact;
+    internal double RunTimeExact;
     internal double UnscaledTimeExact;
     internal double SceneLoadedAt;
 
     public float Now => (float)GameTimeExact;
     public float UnscaledTime => (float)UnscaledTimeExact;
+    /// <summary>
+    /// How long the run has gone on: game time, except that while time stands still (time scale 0,
+    /// a pause) real time counts instead. Limits and scripts of a whole run (stop after S seconds,
+    /// a screenshot at S) use it, so they come due even while the game is paused.
+    /// </summary>
+    public float RunTime => (float)RunTimeExact;
+
     public float TimeSinceLevelLoad => (float)(GameTimeExact - SceneLoadedAt);
     public float FixedTime { get; internal set; }
     public int FrameCount { get; internal set; }

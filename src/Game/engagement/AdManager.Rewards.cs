@@ -1,42 +1,70 @@
-using System.Collections;
 
 namespace Stuntline.Game.Engagement;
 
-// Rewarded videos with a callback. Until the ad network adapter exists a desktop stand-in plays:
-// in a window a marked "simulated rewarded video" screen holds the game for a moment, headless
-// the video counts as watched at once; both end in VideoWatchedSuccessfully.
+// Rewarded videos: preparing them, starting one by the video rotation, and routing its outcome.
+// They are not held back by the interstitial pause.
 public sealed partial class AdManager
 {
-    /// <summary>Real seconds the simulated video stays on screen in a window.</summary>
-    public const float SimulatedVideoSeconds = 2f;
+    /// <summary>Prepares the rewarded videos of the rotation: AdMob loads one, the third network is switched on.</summary>
+    public void RequestRewardVideo()
+    {
+        var adapter = AdController.instance;
+        if (adapter == null || !adapter.IsAlive) return;
+        foreach (int code in RotationVideoAdsList)
+            if (code == NetworkAdMob) adapter.RequestAdmobRewardBasedVideo();
+        if (RotationVideoAdsList.Contains(NetworkThird)) adapter.IsEnableThirdReward = true;
+    }
 
-    private bool _simulatedVideoPlaying;
+    /// <summary>A rewarded video whose reward (when earned) is paid by the reward dispatcher from <paramref name="coins"/> and <paramref name="type"/>.</summary>
+    public void ShowRewardVideo(int coins, RewardType type)
+    {
+        VideoRewardCoins = coins;
+        VideoRewardType = type;
+        SceneManager.Record($"AdManager.ShowRewardVideo {coins} {type}");
+        StartRewardVideo();
+    }
 
     /// <summary>
-    /// Shows a rewarded video whose outcome goes to <paramref name="SuccessCallback"/> (once, on
-    /// the main thread, later). The callback is stored even when no video can be shown.
+    /// A rewarded video whose outcome goes to <paramref name="SuccessCallback"/> (later, once, on the
+    /// main thread). The callback is stored even when no video can be shown, and then waits for
+    /// the next outcome.
     /// </summary>
     public void ShowRewardVideoWithCallback(RewardVideoCallback SuccessCallback)
     {
         RewardSuccessEvent = SuccessCallback;
         SceneManager.Record("AdManager.ShowRewardVideoWithCallback");
-        if (_simulatedVideoPlaying) return;
-        var rt = GameRuntime.Current;
-        if (rt == null || !rt.Options.HasWindow)
-        {
-            VideoWatchedSuccessfully(true);
-            return;
-        }
-        StartCoroutine(PlaySimulatedVideo());
+        StartRewardVideo();
     }
 
-    /// <summary>A rewarded video has closed: its outcome goes to the stored callback, which is then cleared.</summary>
+    private void StartRewardVideo()
+    {
+        if (AdIndexAtVideoRAdsList < 0 || RotationVideoAdsList.Count == 0) return;
+        var adapter = AdController.instance;
+        if (adapter != null && adapter.IsAlive && AdIndexAtVideoRAdsList < RotationVideoAdsList.Count)
+        {
+            switch (RotationVideoAdsList[AdIndexAtVideoRAdsList])
+            {
+                case NetworkIronSource: adapter.ShowIronSourceRewardVideo(); break;
+                case NetworkAdMob: adapter.ShowAdmobRewardBasedVideo(); break;
+                case NetworkThird: adapter.ShowThirdRewardedVideoAd(); break;
+            }
+        }
+        RotationVideoAdCheckCount = 0;
+        setNextVideoAdIndex();
+    }
+
+    /// <summary>A rewarded video has closed: the stored callback gets the outcome (and is cleared), else the reward dispatcher.</summary>
     public void VideoWatchedSuccessfully(bool isRewarded)
     {
+        SceneManager.Record(isRewarded ? "VideoWatchedSuccessfully true" : "VideoWatchedSuccessfully false");
         var callback = RewardSuccessEvent;
+        // Cleared first: the callback may start the next video with a callback of its own.
         RewardSuccessEvent = null;
-        SceneManager.Record(isRewarded ? "Rewarded video watched" : "Rewarded video not watched");
-        if (callback == null) return;
+        if (callback == null)
+        {
+            CallbacksController.VideoRewardCallback(isRewarded);
+            return;
+        }
         try
         {
             callback(isRewarded);
@@ -45,19 +73,5 @@ public sealed partial class AdManager
         {
             Log.Error($"rewarded video callback failed: {e}");
         }
-    }
-
-    private IEnumerator PlaySimulatedVideo()
-    {
-        _simulatedVideoPlaying = true;
-        var screen = SimulatedVideoScreen.Show();
-        float timeScale = Time.TimeScale;
-        // A video holds the game, as the phone's would.
-        Time.TimeScale = 0f;
-        yield return new WaitForSecondsRealtime(SimulatedVideoSeconds);
-        if (Time.TimeScale == 0f) Time.TimeScale = timeScale;
-        if (screen != null) GameObject.Destroy(screen);
-        _simulatedVideoPlaying = false;
-        VideoWatchedSuccessfully(true);
     }
 }

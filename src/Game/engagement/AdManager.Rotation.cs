@@ -3,6 +3,9 @@ namespace Stuntline.Game.Engagement;
 // Positions in the interstitial and rewarded-video rotations (network codes; 0 = an empty slot).
 public sealed partial class AdManager
 {
+    /// <summary>Network codes of the rotation lists.</summary>
+    public const int NetworkNone = 0, NetworkIronSource = 1, NetworkAdMob = 2, NetworkThird = 3;
+
     /// <summary>Puts both rotations on their first usable entry; run at start-up and whenever the lists are replaced.</summary>
     public void SetInitialAdIndex()
     {

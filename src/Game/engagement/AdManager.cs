@@ -17,7 +17,8 @@ public sealed partial class AdManager : Behaviour
 
     /// <summary>Seconds before the menu advertisement popup opens.</summary>
     public float menuAdDelay = 1f;
-    public string AllCommonUrl = "https://config.stuntline.invalid/ads2018/allcomman.xml";
+    /// <summary>Location of the common configuration document; set at creation from the configuration server.</summary>
+    [NotCopied] public string AllCommonUrl = "";
     public List<int> RatingPopInLevels = new();
     public List<int> SharingPopInLevels = new();
     public string ShareUrl = "https://stuntline.invalid/share";
@@ -58,7 +59,8 @@ public sealed partial class AdManager : Behaviour
     /// <summary>The start-up sequence has opened the menu scene (once per run).</summary>
     [NotCopied] public bool IsMenuLoaded;
     [NotCopied] public string MenuAdUrl = "";
-    [NotCopied] public List<Sprite> MgImgList = new();
+    /// <summary>More-games pictures, one entry per picture link; an entry stays empty until (unless) its picture arrives.</summary>
+    [NotCopied] public List<Sprite?> MgImgList = new();
     [NotCopied] public List<string> MgImgLinkList = new();
     [NotCopied] public List<string> MgLinkToList = new();
 
@@ -73,24 +75,6 @@ public sealed partial class AdManager : Behaviour
     {
         instance = this;
         LastAdShownTime = -AdDelay;
+        ChooseConfigurationLocations();
     }
-
-    /// <summary>
-    /// A page report: the page shown, the current level (numbered from 1, or 0) and the score to
-    /// submit (the level's reward on level complete, else 0). Each report is written to the run's
-    /// event log as "RunActions Page level score".
-    /// </summary>
-    public void RunActions(PageType CurrentPage, int LvlNo, int score)
-    {
-        SceneManager.Record($"RunActions {CurrentPage} {LvlNo} {score}");
-    }
-
-    /// <summary>The more-games view; until the cross-promotion pieces exist the request is only recorded.</summary>
-    public void ShowMoreGames() => SceneManager.Record("AdManager.ShowMoreGames");
-
-    /// <summary>The achievements view of the game-services client; recorded until that client exists.</summary>
-    public void ShowAchievements() => SceneManager.Record("AdManager.ShowAchievements");
-
-    /// <summary>The leaderboard of the game-services client; recorded until that client exists.</summary>
-    public void ShowLeaderBoards() => SceneManager.Record("AdManager.ShowLeaderBoards");
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Stuntline.Game.Engagement;
 
@@ -9,10 +8,6 @@ namespace Stuntline.Game.Engagement;
 /// </summary>
 public sealed class WelcomeGiftPage : Behaviour
 {
-    /// <summary>Popups slide in from this far above their place (reference pixels).</summary>
-    public const float SlideInDistance = 1000f;
-    public const float SlideInSeconds = 0.4f;
-
     public static WelcomeGiftPage? instance;
 
     /// <summary>The panel that slides in.</summary>
@@ -35,7 +30,7 @@ public sealed class WelcomeGiftPage : Behaviour
     {
         GameObject.SetActive(true);
         if (RewardText != null) RewardText.Content = Menupage.FormatNumber(AdManager.instance?.WelcomeGiftReward ?? 0);
-        SlideIn(PopUp);
+        PopUpMotion.SlideIn(PopUp);
         SceneManager.Record("WelcomeGiftPage.Open");
     }
 
@@ -52,13 +47,5 @@ public sealed class WelcomeGiftPage : Behaviour
     {
         GameObject.SetActive(false);
         AdManager.instance?.LoadFirstScene();
-    }
-
-    /// <summary>Puts a popup panel at its local origin and slides it in from above with a spring.</summary>
-    internal static void SlideIn(GameObject? panel)
-    {
-        if (panel == null) return;
-        panel.Transform.LocalPosition = Vector3.Zero;
-        Tween.MoveFrom(panel, new Vector3(0f, SlideInDistance, 0f), SlideInSeconds).Local().Ease(Ease.Spring);
     }
 }

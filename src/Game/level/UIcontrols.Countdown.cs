@@ -5,14 +5,12 @@ namespace Stuntline.Game.Level;
 public sealed partial class UIcontrols
 {
     private AdManager.RewardVideoCallback? _onResumeVideo;
-    private int _resetKeyFrame = -1;
 
     protected override void FixedUpdate()
     {
-        // Several physics steps may share one frame; the key counts once.
-        if (Input.GetKeyDown(Key.R) && _resetKeyFrame != Time.FrameCount)
+        // In a physics step a press counts once, in the first step after it.
+        if (Input.GetKeyDown(Key.R))
         {
-            _resetKeyFrame = Time.FrameCount;
             // While the countdown runs or after the run has ended, putting the vehicle back
             // would only let it drive into a fail (or past a result) that is already decided.
             if (!Showingresumepage && _outcome == RunOutcome.Playing) PlayercontrolUI.Obj?.Showcontrols();
@@ -30,6 +28,7 @@ public sealed partial class UIcontrols
     public void ShowResumepage()
     {
         if (LevelComplete.IsShownLvlCompelte || _outcome != RunOutcome.Playing) return;
+        RunRecord.Obj?.Crashed();
         if (!Savepointreached)
         {
             ShowLevelfail();
@@ -69,6 +68,7 @@ public sealed partial class UIcontrols
         var cam = Camfollow.Obj;
         if (cam != null) cam.Camview = Camfollow.ResetView;
         SceneManager.Record("Resume");
+        RunRecord.Obj?.MarkResumed();
         Report(AdManager.PageType.InGame);
     }
 

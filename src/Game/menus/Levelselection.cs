@@ -78,12 +78,7 @@ public sealed class Levelselection : Behaviour
     public void CheckLevelstatus()
     {
         totalUnlockedLvls = Prefs.GetInt(Menupage.Levelsunlocked, 1);
-        int total = Menupage.TotalLevels;
-        if (LvlSelectionScroller != null && total > 0)
-        {
-            int u = totalUnlockedLvls == total ? totalUnlockedLvls : totalUnlockedLvls - 1;
-            LvlSelectionScroller.Value = u / (float)total;
-        }
+        if (LvlSelectionScroller != null) LvlSelectionScroller.Value = ScrollFor(totalUnlockedLvls, Menupage.TotalLevels);
         for (int i = 0; i < LockImgList.Count; i++)
             LockImgList[i]?.SetActive(i >= totalUnlockedLvls);
         ShowLevelName();
@@ -99,6 +94,14 @@ public sealed class Levelselection : Behaviour
             if (Currentlevel >= LastLevel) Nextbtn.Color = col.WithAlpha(0.5f);
         }
     }
+
+    /// <summary>
+    /// The row's scroll position that brings the tile of the highest unlocked level into view: the
+    /// tile's place along the row (0 for the first, 1 for the last of <paramref name="total"/>
+    /// evenly spaced tiles). Counts past the last level (the game finished) show the last tile.
+    /// </summary>
+    public static float ScrollFor(int unlocked, int total)
+        => total <= 1 ? 0f : (Math.Clamp(unlocked, 1, total) - 1) / (float)(total - 1);
 
     public void Prevclicked()
     {

@@ -39,7 +39,7 @@ public sealed partial class Menupage : Behaviour
         Obj = null;
         Isfromlevelcomplete = false;
         Isfromelevelfail = false;
-        TotalLevels = 15;
+        TotalLevels = 20;
     }
 
     protected override void Awake()

@@ -9,7 +9,7 @@ namespace Stuntline.Game.Player;
 /// in each level it starts from the route's first point. While the player holds a driving
 /// control (a key or a finger on a button) the autopilot lets the player drive.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     private AutopilotRoute? _route;
     private int _next;
@@ -30,6 +30,8 @@ public sealed class Autopilot : Behaviour
         var route = AutopilotRoute.Active;
         var vehicle = PlayercontrolUI._CheckVehilceref;
         if (route == null || !route.IsAlive || vehicle == null || !vehicle.IsAlive) return;
+        // Stuck or fallen over: press the notice's reset button, as a player would.
+        if (StuckNotice.Obj is { Showing: true } notice) notice.Resetvehicle();
         var driven = vehicle.ControllerObject;
         if (driven == null) return;
         var body = driven.GetComponent<Rigidbody>();
@@ -40,8 +42,10 @@ public sealed class Autopilot : Behaviour
             _route = route;
             _next = 0;
             _previous = position;
+            _lastPosition = position;
         }
-        else if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
+        if (OnFootLeg(points, vehicle, body, position)) return;
+        if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
         {
             // Put back at a save point (or reset): go on from the nearest point of the route ahead.
             _next = AutopilotMath.NearestAhead(points, position, driven.Transform.Forward);
@@ -55,7 +59,11 @@ public sealed class Autopilot : Behaviour
         }
         if (_next >= points.Count || body == null || body.IsKinematic)
         {
-            Drive(vehicle, 0f, body != null && !body.IsKinematic ? 1f : 0f, 0f);
+            // Past the route's end: brake to a stop and hold it with the hand brake. The brake
+            // pedal itself would reverse once the vehicle stands.
+            bool free = body != null && !body.IsKinematic;
+            float forwardSpeed = free ? Vector3.Dot(body!.Velocity, driven.Transform.Forward) : 0f;
+            Drive(vehicle, 0f, free ? AutopilotMath.StopBrake(forwardSpeed) : 0f, 0f, handbrake: free);
             return;
         }
         var target = points[_next];
@@ -65,7 +73,7 @@ public sealed class Autopilot : Behaviour
         Drive(vehicle, gas, brake, steer);
     }
 
-    private void Drive(CheckVehilcestatusnow vehicle, float gas, float brake, float steer)
+    private void Drive(CheckVehilcestatusnow vehicle, float gas, float brake, float steer, bool handbrake = false)
     {
         if (vehicle._RccController != null)
         {
@@ -86,6 +94,7 @@ public sealed class Autopilot : Behaviour
             panel.Gas(gas);
             panel.Brake(brake);
             panel.Steer(steer);
+            panel.Handbrake(handbrake);
             return;
         }
         var bike = Bikecontrolinputcontrol.Obj;
@@ -93,6 +102,7 @@ public sealed class Autopilot : Behaviour
         bike.BikeAccelForward(gas);
         bike.BikeAccelBack(-brake);
         bike.BikeSteer(steer);
+        bike.BikeHandBrake(handbrake);
     }
 
     private bool PlayerHolds(Stuntline.Engine.UI.Layout.Canvas canvas)

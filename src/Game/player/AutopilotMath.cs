@@ -31,6 +31,12 @@ public static class AutopilotMath
         return (0f, 0f);
     }
 
+    /// <summary>Forward speed below which the stop brake lets go: the brake pedal reverses a standing vehicle.</summary>
+    public const float StandstillSpeed = 1.5f;
+
+    /// <summary>Brake pedal (0..1) that stops a vehicle moving forward and lets go before it stands.</summary>
+    public static float StopBrake(float forwardSpeed) => forwardSpeed > StandstillSpeed ? 1f : 0f;
+
     /// <summary>True once the vehicle is within <paramref name="radius"/> of the point or has passed it along the segment from the previous point.</summary>
     public static bool Reached(Vector3 position, Vector3 previous, Vector3 point, float radius)
     {

@@ -3,7 +3,9 @@ namespace Stuntline.Game.Player;
 
 /// <summary>
 /// The bike control canvas's bridge: its buttons' press and release call these operations, which
-/// write the inputs of the bike being driven. Each does nothing while no bike is set.
+/// write the inputs of the bike being driven. Each does nothing while no bike is set. Steering is
+/// shaped on the way (<see cref="SteerShaping"/>): the bike's steering input ramps toward what the
+/// buttons ask, once per physics step, and reaches less far the faster the bike goes.
 /// </summary>
 public sealed class Bikecontrolinputcontrol : Behaviour
 {
@@ -11,6 +13,14 @@ public sealed class Bikecontrolinputcontrol : Behaviour
 
     /// <summary>The bike driven now (set by the level start and by the character's bike mount).</summary>
     [NotCopied] public IBikeControl? bikeScript;
+
+    /// <summary>Steering the buttons ask for, −1..1 (positive right).</summary>
+    [NotCopied] public float SteerWanted;
+
+    /// <summary>The ramped steering before the speed scaling, −1..1.</summary>
+    [NotCopied] public float SteerHeld;
+
+    private IBikeControl? _shaped;
 
     protected override void Awake() => Obj = this;
 
@@ -31,7 +41,23 @@ public sealed class Bikecontrolinputcontrol : Behaviour
 
     public void BikeSteer(float amount)
     {
-        if (bikeScript != null) bikeScript.SteerAmount = amount;
+        if (bikeScript != null) SteerWanted = MathX.Clamp(amount, -1f, 1f);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var bike = bikeScript;
+        if (bike == null || !bike.GameObject.IsAlive) return;
+        if (bike != _shaped)
+        {
+            // A new bike starts from the middle.
+            _shaped = bike;
+            SteerHeld = 0f;
+        }
+        SteerHeld = SteerShaping.Ramp(SteerHeld, SteerWanted, Time.DeltaTime);
+        var body = bike.Body;
+        float speed = body != null && body.IsAlive ? body.Velocity.Length() : 0f;
+        bike.SteerAmount = SteerHeld * SteerShaping.Authority(speed, bike.SteerLock, bike.Wheelbase);
     }
 
     public void BikeHandBrake(bool HBrakeing)

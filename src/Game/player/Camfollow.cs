@@ -46,7 +46,7 @@ public sealed partial class Camfollow : Behaviour
     public float PlayercharDistance = 5f;
     public float playercharXvalue;
 
-    [NotCopied] public IOnFootCharacter? FollowedCharacter;
+    [NotCopied] public Charactercontrol? FollowedCharacter;
 
     protected override void Awake() => Obj = this;
 
@@ -123,7 +123,7 @@ public sealed partial class Camfollow : Behaviour
     /// <summary>Follows the current on-foot character's look point.</summary>
     public void FollowPlayerNow()
     {
-        FollowedCharacter = OnFootCharacter.Current;
+        FollowedCharacter = Charactercontrol.Obj;
         Playerobj = FollowedCharacter?.Lookobj;
     }
 

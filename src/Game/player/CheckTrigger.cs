@@ -44,7 +44,7 @@ public sealed partial class CheckTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!FirstContact(other)) return;
-        var character = OnFootCharacter.Current;
+        var character = Charactercontrol.Obj;
         if (character != null && !character.PlayerInsidevehicle) return;
         React(other);
     }
@@ -91,6 +91,7 @@ public sealed partial class CheckTrigger : Behaviour
     private void Finish(GameObject zone, Camfollow? cam, UIcontrols? ui)
     {
         cam?.FinishCam();
+        RunRecord.Obj?.ReachFinish();
         if (ui != null)
         {
             if (ui.RccCanvas != null) ui.RccCanvas.Enabled = false;
@@ -112,7 +113,8 @@ public sealed partial class CheckTrigger : Behaviour
         ui?.ShowResumepage();
     }
 
-    private static void Star(GameObject star, UIcontrols? ui)
+    /// <summary>A star collected, by a vehicle or by the figure on foot.</summary>
+    internal static void Star(GameObject star, UIcontrols? ui)
     {
         star.SetActive(false);
         if (ui == null) return;

@@ -29,7 +29,14 @@ public sealed class GetVehicle : Behaviour
         var template = SceneManager.LoadTemplate(Instantiateplayervehilce.TemplateFolder + Instantiateplayervehilce.VehicleToCreate);
         if (template == null) return;
         var at = Vehiclepos != null ? Vehiclepos.Transform : Transform;
+        // The waiting car is made with its own driving off: switched on, a car becomes the one
+        // the car canvas drives, and the player is still driving another. Getting in switches it on.
+        var car = template.GetComponent<CarController>();
+        bool carWasOn = car != null && car.Enabled;
+        if (car != null) car.Enabled = false;
         Vehilceobj = GameObject.Instantiate(template, at.Position, at.Rotation);
+        if (car != null) car.Enabled = carWasOn;
+        SceneManager.Record("Vehicle waiting");
         Invoke(nameof(Makeitfalse), 2f);
     }
 

@@ -18,6 +18,12 @@ public interface IBikeControl
     /// <summary>The bike's physics body, or null before the bike has found it.</summary>
     Rigidbody? Body { get; }
 
+    /// <summary>Steering lock of the front wheel at low speed, degrees (the bridge scales its steering by it).</summary>
+    float SteerLock => 30f;
+
+    /// <summary>Distance between the wheels' ground contacts, metres.</summary>
+    float Wheelbase => 1.4f;
+
     bool Enabled { get; set; }
     GameObject GameObject { get; }
 }

@@ -14,8 +14,8 @@ public sealed partial class Menupage
     public static readonly string Vehiclesunlocked = "Vehiclesunlocked";
     public static readonly string Totalcash = "Totalcash";
 
-    /// <summary>Level count used for the level page's scroll position.</summary>
-    public static int TotalLevels = 15;
+    /// <summary>The number of levels (tiles of the level page's row), for its scroll position.</summary>
+    public static int TotalLevels = 20;
 
     /// <summary>Ownership on a first launch: vehicle 0 owned, the rest locked (22 characters).</summary>
     public const string DefaultOwnership = "1000000000000000000000";
@@ -26,6 +26,20 @@ public sealed partial class Menupage
         if (!Prefs.HasKey(Levelsunlocked)) Prefs.SetInt(Levelsunlocked, 1);
         if (!Prefs.HasKey(Vehiclesunlocked)) Prefs.SetString(Vehiclesunlocked, DefaultOwnership);
         if (!Prefs.HasKey(Totalcash)) Prefs.SetInt(Totalcash, 0);
+    }
+
+    /// <summary>
+    /// Brings a stored level count that no play could have produced back into 1..<see cref="TotalLevels"/>
+    /// (an edited or damaged save would otherwise lock level 1 for good); absent keys stay absent.
+    /// </summary>
+    public static void RepairProgress()
+    {
+        if (!Prefs.HasKey(Levelsunlocked)) return;
+        int stored = Prefs.GetInt(Levelsunlocked, 1);
+        int repaired = Math.Clamp(stored, 1, TotalLevels);
+        if (repaired == stored) return;
+        Prefs.SetInt(Levelsunlocked, repaired);
+        Log.Warn($"progress: stored \"{Levelsunlocked}\" {stored} is outside 1..{TotalLevels}; it now reads {repaired}");
     }
 
     /// <summary>Adds coins to the balance (creating missing progress keys first). Refreshes no label.</summary>

@@ -11,6 +11,7 @@ internal static class DemoScenes
     /// </summary>
     public static void BuildShowcase()
     {
+        GameSounds.Register();
         AddCamera(new Vector3(0, 3.2f, -8f), new Vector3(0, 0.8f, 0));
         AddSun(MathX.FromEuler(48f, -35f, 0f), new Color(1f, 0.95f, 0.86f), 1.05f);
 
@@ -57,12 +58,12 @@ internal static class DemoScenes
         flame.ConeAngle = 12f;
 
         var sound = new GameObject("Engine").AddComponent<AudioSource>();
-        sound.ClipName = AudioLibrary.EngineIdle;
+        sound.ClipName = GameSounds.EngineIdle;
         sound.Loop = true;
         sound.Volume = 0.5f;
         var chime = new GameObject("Chime").AddComponent<AudioSource>();
-        chime.ClipName = AudioLibrary.Star;
-        chime.PlayOneShot(AudioClip.Generate(AudioLibrary.Click));
+        chime.ClipName = GameSounds.Star;
+        chime.PlayOneShot(AudioClip.Generate(GameSounds.Click));
     }
 
     /// <summary>A level-sized load: <paramref name="boxes"/> lit boxes on a grid and <paramref name="emitters"/> busy emitters.</summary>

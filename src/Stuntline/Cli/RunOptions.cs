@@ -19,16 +19,21 @@ internal sealed class RunOptions
     public string? Vehicle;
     public bool Autopilot;
     public string? Scene;
+    public string? AdSimFile;
     public bool Help;
     public string? SmokeTestFile;
     public int FpsCap = 60;
     public string? BenchFilter;
+    public string? ConfigServer;
+    public bool Offline;
+    public bool NoBrowser;
+    public bool Windowed;
 
     public const string Usage = """
         Usage: Stuntline [options]
           --headless          run without a window or audio, as fast as it goes (fixed 1/60 s frames)
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of game time (real time while paused)
           --seed N            make random choices repeatable
           --data-dir DIR      keep saves in DIR (default $XDG_DATA_HOME/stuntline or ~/.local/share/stuntline)
           --input FILE        timed input script, one event per line: <game seconds> <verb> <args>
@@ -36,11 +41,18 @@ internal sealed class RunOptions
                                      pointer down|drag|up <x> <y>   (x, y in 1280x720 reference pixels)
           --report FILE       write a JSON report of the run at exit
           --screenshot FILE   save a PNG of the window at game time --at S, then exit
-          --at S              game time of the screenshot (default 3)
+          --at S              game time of the screenshot (default 3; real time while paused)
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
+          --config-server URL read the configuration documents from URL + "ads2018/" (http or https)
+                              instead of the folder bundled with the game
+          --offline           behave as without a network: built-in configuration, offline exit popup
+          --no-browser        never open the system browser (links are only logged)
+          --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
+          --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
+                              fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
           --bench-only NAME   with --bench: only the sections whose name starts with NAME (render, level, ...)
           --fps-cap N         frames per second the window aims for (default 60; 0 = unlocked)
@@ -54,9 +66,10 @@ internal sealed class RunOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // A value never begins with "--": "--data-dir --headless" is a missing folder, not a folder named "--headless".
             string? Next()
             {
-                if (i + 1 >= args.Length) return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)
@@ -64,6 +77,13 @@ internal sealed class RunOptions
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--no-browser": o.NoBrowser = true; break;
+                case "--windowed": o.Windowed = true; break;
+                case "--config-server":
+                    o.ConfigServer = ServerAddress(Next());
+                    if (o.ConfigServer == null) { error = "--config-server needs an http or https address"; return o; }
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--window-smoke-test":
                     o.SmokeTestFile = Next();
@@ -106,7 +126,11 @@ internal sealed class RunOptions
                     if (!TryFloat(Next(), out o.ScreenshotAt) || o.ScreenshotAt < 0) { error = "--at needs a game time in seconds, 0 or more"; return o; }
                     break;
                 case "--level":
-                    if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
+                    if (!TryInt(Next(), out o.Level) || o.Level < 1 || o.Level > Menupage.TotalLevels) { error = $"--level needs a level number from 1 to {Menupage.TotalLevels}"; return o; }
+                    break;
+                case "--ad-sim":
+                    o.AdSimFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.AdSimFile)) { error = "--ad-sim needs a JSON file"; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -128,6 +152,16 @@ internal sealed class RunOptions
         if (o.BenchFilter != null && !o.Bench) error = "--bench-only goes with --bench";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
+    }
+
+    /// <summary>An absolute http(s) address without credentials, ending in "/"; null otherwise.</summary>
+    private static string? ServerAddress(string? s)
+    {
+        if (string.IsNullOrWhiteSpace(s) || !Uri.TryCreate(s, UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0) return null;
+        string text = uri.AbsoluteUri;
+        return text.EndsWith('/') ? text : text + "/";
     }
 
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);

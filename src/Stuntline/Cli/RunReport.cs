@@ -5,8 +5,8 @@ namespace Stuntline.Cli;
 /// <summary>Collects frame figures during a run and writes the JSON report at exit.</summary>
 internal sealed class RunReport
 {
-    private readonly List<double> _frameMs = new(4096);
-    private readonly List<double> _updateMs = new(4096);
+    private readonly FrameTimeHistogram _frameMs = new();
+    private readonly FrameTimeHistogram _updateMs = new();
     private long _steadyAllocated;
     private int _steadyFrames;
     private int _framesSinceSwitch;
@@ -39,16 +39,11 @@ internal sealed class RunReport
 
     public void Write(string path, GameRuntime rt, double wallSeconds)
     {
-        var sorted = _frameMs.ToArray();
-        Array.Sort(sorted);
-        var update = _updateMs.ToArray();
-        Array.Sort(update);
-        static double Pct(double[] sorted, double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * (sorted.Length - 1) + 0.5))];
-        static Dictionary<string, double> Spread(double[] sorted) => new()
+        static Dictionary<string, double> Spread(FrameTimeHistogram h) => new()
         {
-            ["p50"] = Math.Round(Pct(sorted, 0.5), 3),
-            ["p99"] = Math.Round(Pct(sorted, 0.99), 3),
-            ["max"] = Math.Round(sorted.Length == 0 ? 0 : sorted[^1], 3),
+            ["p50"] = Math.Round(h.Quantile(0.5), 3),
+            ["p99"] = Math.Round(h.Quantile(0.99), 3),
+            ["max"] = Math.Round(h.Max, 3),
         };
 
         var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
@@ -60,8 +55,8 @@ internal sealed class RunReport
             ["frames"] = Frames,
             ["gameSeconds"] = Math.Round(rt.Time.Now, 4),
             ["wallSeconds"] = Math.Round(wallSeconds, 3),
-            ["frameMs"] = Spread(sorted),
-            ["updateMs"] = Spread(update),
+            ["frameMs"] = Spread(_frameMs),
+            ["updateMs"] = Spread(_updateMs),
             ["memory"] = new Dictionary<string, double>
             {
                 ["rssMb"] = Math.Round(Environment.WorkingSet / 1048576.0, 1),

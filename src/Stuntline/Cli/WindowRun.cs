@@ -36,7 +36,7 @@ internal sealed class WindowRun
             BeforeFrame = () =>
             {
                 input.BeginFrame();
-                _script?.Feed(_runtime.Time.Now, input.Apply);
+                _script?.Feed(_runtime.Time.RunTime, input.Apply);
                 allocBefore = GC.GetAllocatedBytesForCurrentThread();
             },
             TargetFps = _options.FpsCap,

@@ -69,7 +69,8 @@ public sealed class AudioSourceTests : IDisposable
     {
         var template = new GameObject("t", scene: null);
         var src = template.AddComponent<AudioSource>();
-        src.ClipName = AudioLibrary.Click;
+        TestClips.Ensure();
+        src.ClipName = TestClips.Click;
         var copy = GameObject.Instantiate(template).GetComponent<AudioSource>()!;
         Assert.True(copy.IsPlaying);
         Assert.Same(src.Clip, copy.Clip);

@@ -10,6 +10,7 @@ public sealed class RenderingContentTests : IDisposable
     {
         ContentLoader.RegisterAssembly(typeof(RenderingContentTests).Assembly);
         AudioLibrary.RegisterContentConverter();
+        TestClips.Ensure();
     }
 
     public void Dispose()
@@ -34,7 +35,7 @@ public sealed class RenderingContentTests : IDisposable
                 { "type": "Light", "Type": "Spot", "Intensity": 8, "Range": 3 },
                 { "type": "ParticleEmitter", "EmissionRate": 50, "StartColor": [0.5, 0.4, 0.3, 1], "PlayOnAwake": false },
                 { "type": "AudioSource", "ClipName": "skid", "Loop": true, "PlayOnAwake": false },
-                { "type": "SoundHolder", "brakeSound": "gravel", "layers": ["engine_idle", "engine_low"] } ] } ] }
+                { "type": "SoundHolder", "brakeSound": "gravel", "layers": ["skid", "click"] } ] } ] }
             """);
         var root = _folder.Loader().LoadSceneObjects("scenes/Main.jsonc")[0];
 
@@ -46,7 +47,7 @@ public sealed class RenderingContentTests : IDisposable
         Assert.Same(AudioClip.Generate("skid"), root.GetComponent<AudioSource>()!.Clip);
         var holder = root.GetComponent<SoundHolder>()!;
         Assert.Same(AudioClip.Generate("gravel"), holder.brakeSound);
-        Assert.Equal(new[] { "engine_idle", "engine_low" }, holder.layers.Select(c => c.Name));
+        Assert.Equal(new[] { "skid", "click" }, holder.layers.Select(c => c.Name));
 
         // Copies share the clips (assets) rather than duplicating their samples.
         var copy = GameObject.Instantiate(root);

@@ -19,9 +19,9 @@ public sealed class SpriteTests : UiFixture
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Png_files_decode_to_rgba_rows_from_the_top(string kind, byte[] file)
+    public void Png_files_decode_to_rgba_rows_from_the_top_whatever_their_format(string kind, byte[] file)
     {
-        var s = Sprite.FromPng(file, kind);
+        var s = Sprite.FromImage(file, kind);
         Assert.NotNull(s);
         Assert.Equal((5, 4), (s!.Width, s.Height));
         var p = s.Pixels;
@@ -54,10 +54,53 @@ public sealed class SpriteTests : UiFixture
     {
         var good = PngWriter.Encode(4, 4, 6, 8, Rgba);
         var truncated = good[..(good.Length - 30)];
-        Assert.Null(Sprite.FromPng(truncated, "cut"));
-        Assert.Null(Sprite.FromPng(new byte[] { 1, 2, 3 }, "junk"));
+        Assert.Null(Sprite.FromImage(truncated, "cut"));
+        Assert.Null(Sprite.FromImage(new byte[] { 1, 2, 3 }, "junk"));
         Assert.Equal(2, Warnings.Count);
         Assert.Contains("'cut'", Warnings[0]);
+    }
+
+    // A 6x4 JPEG of one colour (200, 60, 20), written by cjpeg at quality 95.
+    private const string SmallJpeg = "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAIBAQEBAQIBAQECAgICAgQDAgICAgUEBAMEBgUGBgYFBgYGBwkIBgcJBwYGCAsICQoKCgoKBggLDAsKDAkKCgr/2wBDAQICAgICAgUDAwUKBwYHCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgr/wAARCAAEAAYDASIAAhEBAxEB/8QAHwAAAQUBAQEBAQEAAAAAAAAAAAECAwQFBgcICQoL/8QAtRAAAgEDAwIEAwUFBAQAAAF9AQIDAAQRBRIhMUEGE1FhByJxFDKBkaEII0KxwRVS0fAkM2JyggkKFhcYGRolJicoKSo0NTY3ODk6Q0RFRkdISUpTVFVWV1hZWmNkZWZnaGlqc3R1dnd4eXqDhIWGh4iJipKTlJWWl5iZmqKjpKWmp6ipqrKztLW2t7i5usLDxMXGx8jJytLT1NXW19jZ2uHi4+Tl5ufo6erx8vP09fb3+Pn6/8QAHwEAAwEBAQEBAQEBAQAAAAAAAAECAwQFBgcICQoL/8QAtREAAgECBAQDBAcFBAQAAQJ3AAECAxEEBSExBhJBUQdhcRMiMoEIFEKRobHBCSMzUvAVYnLRChYkNOEl8RcYGRomJygpKjU2Nzg5OkNERUZHSElKU1RVVldYWVpjZGVmZ2hpanN0dXZ3eHl6goOEhYaHiImKkpOUlZaXmJmaoqOkpaanqKmqsrO0tba3uLm6wsPExcbHyMnK0tPU1dbX2Nna4uPk5ebn6Onq8vP09fb3+Pn6/9oADAMBAAIRAxEAPwDwOiiiv5PP9JD/2Q==";
+
+    [Fact]
+    public void Jpeg_files_decode_to_rgba_within_the_codec_loss()
+    {
+        var s = Sprite.FromImage(Convert.FromBase64String(SmallJpeg), "jpeg");
+        Assert.NotNull(s);
+        Assert.Equal((6, 4), (s!.Width, s.Height));
+        var p = s.Pixels.Slice((1 * 6 + 2) * 4, 4).ToArray();
+        Assert.InRange(p[0], 190, 210);
+        Assert.InRange(p[1], 50, 70);
+        Assert.InRange(p[2], 10, 30);
+        Assert.Equal(255, p[3]);
+    }
+
+    public static IEnumerable<object[]> Refused => new[]
+    {
+        new object[] { "30000 x 30000 header", WithSize(PngWriter.Encode(4, 4, 6, 8, Rgba), 30000, 30000), "30000x30000" },
+        new object[] { "4097 wide", WithSize(PngWriter.Encode(4, 4, 6, 8, Rgba), 4097, 4), "4097x4" },
+        new object[] { "a GIF", "GIF89a\u0001\u0000\u0001\u0000\u0000\u0000\u0000;"u8.ToArray(), "not a PNG or JPEG" },
+        new object[] { "text", "<html>Not found</html>"u8.ToArray(), "not a PNG or JPEG" },
+        new object[] { "empty", Array.Empty<byte>(), "not a PNG or JPEG" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Pictures_too_large_or_of_another_kind_are_refused_before_decoding(string kind, byte[] file, string reason)
+    {
+        Assert.False(PictureDecoder.TryDecode(file, out _, out _, out var rgba, out var error), kind);
+        Assert.Empty(rgba);
+        Assert.Contains(reason, error);
+    }
+
+    // The header's width and height replaced: the decoder must refuse before reading any pixel.
+    private static byte[] WithSize(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        return copy;
     }
 
     [Fact]
@@ -101,8 +144,8 @@ public sealed class SpriteTests : UiFixture
     [InlineData(SpriteKind.Circle, 0.03f, 0.03f, false)]
     [InlineData(SpriteKind.Ring, 0.5f, 0.5f, false)]
     [InlineData(SpriteKind.Ring, 0.5f, 0.95f, true)]
-    [InlineData(SpriteKind.Star, 0.5f, 0.5f, true)]
-    [InlineData(SpriteKind.Star, 0.05f, 0.95f, false)]
+    [InlineData(SpriteKind.Triangle, 0.5f, 0.5f, true)]
+    [InlineData(SpriteKind.Triangle, 0.05f, 0.95f, false)]
     [InlineData(SpriteKind.Solid, 0.01f, 0.99f, true)]
     public void Shapes_have_an_exact_opacity(SpriteKind kind, float u, float v, bool opaque)
     {

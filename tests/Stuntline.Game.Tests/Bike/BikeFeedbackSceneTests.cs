@@ -91,7 +91,7 @@ public sealed class BikeFeedbackSceneTests : IDisposable
         var sound = rear.GetComponent<AudioSource>()!;
         Assert.True(dust.IsEmitting);
         Assert.Equal(bike.bikeSetting.hitGround[1].brakeColor, dust.StartColor);
-        Assert.Equal(AudioLibrary.Gravel, sound.Clip!.Name);
+        Assert.Equal(GameSounds.Gravel, sound.Clip!.Name);
         Assert.True(sound.IsPlaying);
         Assert.Equal(WheelEffects.DustVolume, sound.Volume);
 
@@ -99,7 +99,7 @@ public sealed class BikeFeedbackSceneTests : IDisposable
         _track.Seconds(3f, () => bike.accelFwd = 1f);
         Assert.True(bike.myRigidbody.Position.Z > 100f);
         _track.Seconds(0.3f, () => { bike.accelFwd = 0f; bike.brake = true; });
-        Assert.Equal(AudioLibrary.Skid, sound.Clip!.Name);
+        Assert.Equal(GameSounds.Skid, sound.Clip!.Name);
         Assert.True(sound.IsPlaying);
         Assert.Equal(MathX.Clamp(bike.State.speed / 60f, 0f, 1f), sound.Volume, 1);
         Assert.True(dust.IsEmitting);

@@ -76,7 +76,8 @@ public sealed class BikeKeyboardRideTests
         input.PadLeftStick = new Vector2(1f, 0f);
         float yaw = bike.Transform.EulerAngles.Y;
         run.H.Seconds(0.5f);
-        Assert.Equal(1f, bike.steerAmount);
+        // Full stick: the bridge asks for full lock, narrowed for the speed.
+        Assert.InRange(bike.steerAmount, 0.05f, 0.5f);
         Assert.True(MathX.DeltaAngle(yaw, bike.Transform.EulerAngles.Y) > 3f, "the stick should turn the bike right");
 
         input.PadLeftStick = Vector2.Zero;

@@ -86,24 +86,24 @@ internal sealed class BikeTrack : IDisposable
         bike.bikeSetting.MainBody = mainBody.Transform;
         bike.bikeSetting.bikeSteer = bar.Transform;
         bike.bikeLights.brakeLights.Add(light);
-        bike.bikeSounds.IdleEngine = Sound(root, "Idle", AudioLibrary.EngineIdle, loop: true);
-        bike.bikeSounds.LowEngine = Sound(root, "Low", AudioLibrary.EngineLow, loop: true);
-        bike.bikeSounds.HighEngine = Sound(root, "High", AudioLibrary.EngineHigh, loop: true);
-        bike.bikeSounds.lowCrash = Sound(root, "Crash", AudioLibrary.Crash, loop: false);
-        bike.bikeSounds.nitro = Sound(root, "Nitro", AudioLibrary.Nitro, loop: true);
-        bike.bikeSounds.switchGear = Sound(root, "Gear", AudioLibrary.GearShift, loop: false);
+        bike.bikeSounds.IdleEngine = Sound(root, "Idle", GameSounds.EngineIdle, loop: true);
+        bike.bikeSounds.LowEngine = Sound(root, "Low", GameSounds.EngineLow, loop: true);
+        bike.bikeSounds.HighEngine = Sound(root, "High", GameSounds.EngineHigh, loop: true);
+        bike.bikeSounds.lowCrash = Sound(root, "Crash", GameSounds.Crash, loop: false);
+        bike.bikeSounds.nitro = Sound(root, "Nitro", GameSounds.Nitro, loop: true);
+        bike.bikeSounds.switchGear = Sound(root, "Gear", GameSounds.GearShift, loop: false);
         bike.bikeParticles.brakeParticlePrefab = DustTemplate();
         bike.bikeParticles.shiftParticle1 = flameLeft;
         bike.bikeParticles.shiftParticle2 = flameRight;
         bike.bikeSetting.hitGround.Add(new HitGround
         {
-            tag = "street", grounded = false, brakeSound = AudioLibrary.Get(AudioLibrary.Skid),
-            groundSound = AudioLibrary.Get(AudioLibrary.Skid), brakeColor = new Color(1f, 0.8f, 0.3f),
+            tag = "street", grounded = false, brakeSound = AudioLibrary.Get(GameSounds.Skid),
+            groundSound = AudioLibrary.Get(GameSounds.Skid), brakeColor = new Color(1f, 0.8f, 0.3f),
         });
         bike.bikeSetting.hitGround.Add(new HitGround
         {
-            tag = "dirt", grounded = true, brakeSound = AudioLibrary.Get(AudioLibrary.Skid),
-            groundSound = AudioLibrary.Get(AudioLibrary.Gravel), brakeColor = new Color(0.6f, 0.45f, 0.3f),
+            tag = "dirt", grounded = true, brakeSound = AudioLibrary.Get(GameSounds.Skid),
+            groundSound = AudioLibrary.Get(GameSounds.Gravel), brakeColor = new Color(0.6f, 0.45f, 0.3f),
         });
         RideTuning(bike);
         tune?.Invoke(bike);

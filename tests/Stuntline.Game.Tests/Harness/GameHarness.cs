@@ -21,7 +21,11 @@ public sealed class GameHarness : IDisposable
         Store = new PreferenceStore(DataDir);
         Runtime = GameBoot.CreateRuntime(Store, hasWindow: false)
             ?? throw new InvalidOperationException("the game's content could not be found");
+        Ads = FakeAdNetworks.Install(Runtime);
     }
+
+    /// <summary>The run's ad networks: test doubles that fill at once and play every ad to its end.</summary>
+    public FakeAdNetworks Ads { get; }
 
     public string DataDir { get; }
     public PreferenceStore Store { get; }

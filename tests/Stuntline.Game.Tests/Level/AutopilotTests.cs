@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace Stuntline.Game.Tests.Level;
 
@@ -22,6 +23,25 @@ public class AutopilotTests
         Assert.Contains($"Addcash {reward} -> {reward}", run.H.Events.Entries.Select(e => e.Text));
         Assert.Equal(2, run.H.Store.GetInt(Menupage.Levelsunlocked, 0));
         Assert.Contains(run.H.Events.Entries, e => e.Text.StartsWith("Star ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Bike1")]
+    [InlineData("Car1")]
+    public void After_the_finish_the_autopilot_stops_the_vehicle_without_reversing(string vehicle)
+    {
+        using var run = new LevelRun(1, vehicle, autopilot: true);
+        Assert.True(run.H.RunUntil(() => run.H.Events.Entries.Any(e => e.Text == "Finish"), 90f), "never reached the finish");
+
+        float slowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 12 && !run.Body.IsKinematic; frame++)
+        {
+            run.H.Frames(1);
+            slowest = MathF.Min(slowest, Vector3.Dot(run.Body.Velocity, run.Vehicle.ControllerObject!.Transform.Forward));
+        }
+
+        Assert.True(slowest > -0.3f, $"rolled backwards at {slowest:0.00} u/s");
+        Assert.True(run.Body.Velocity.Length() < 0.5f, $"still moving at {run.Body.Velocity.Length():0.00} u/s");
     }
 
     [Fact]

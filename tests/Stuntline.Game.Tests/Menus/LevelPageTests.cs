@@ -33,8 +33,8 @@ public sealed class LevelPageTests
 
     [Theory]
     [InlineData(1, 0f, "LEVEL 1", "$ 100")]
-    [InlineData(5, 4f / 15f, "LEVEL 5", "$ 300")]
-    [InlineData(15, 1f, "LEVEL 15", "$ 800")]
+    [InlineData(5, 4f / 19f, "LEVEL 5", "$ 300")]
+    [InlineData(15, 14f / 19f, "LEVEL 15", "$ 800")]
     [InlineData(20, 1f, "LEVEL 20", "$ 1050")]
     [InlineData(21, 1f, "LEVEL 20", "$ 1050")]
     public void The_page_opens_on_the_highest_unlocked_level_and_scrolls_to_it(int unlocked, float scroll, string name, string reward)
@@ -46,6 +46,21 @@ public sealed class LevelPageTests
         Assert.Equal(reward, Reward(h));
         Assert.Equal(int.Parse(reward[2..]), Levelselection.Levelreward);
         for (int i = 0; i < 20; i++) Assert.Equal(i >= unlocked, Page.LockImgList[i]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void For_every_unlocked_count_the_highest_unlocked_tile_is_fully_in_view()
+    {
+        for (int unlocked = 1; unlocked <= 21; unlocked++)
+        {
+            using var h = OpenLevelPage(unlocked);
+            h.Frames(2);
+            var viewport = h.Find("Canvas/LevelPage/Row/Viewport")!.GetComponent<RectTransform>()!.GetWorldRect();
+            int level = Math.Min(unlocked, 20);
+            var tile = h.Find($"Canvas/LevelPage/Row/Viewport/Tiles/Tile{level}")!.GetComponent<RectTransform>()!.GetWorldRect();
+            Assert.True(tile.XMin >= viewport.XMin - 0.5f && tile.XMax <= viewport.XMax + 0.5f,
+                $"{unlocked} unlocked: tile {level} spans {tile.XMin:F0}..{tile.XMax:F0}, the row shows {viewport.XMin:F0}..{viewport.XMax:F0}");
+        }
     }
 
     [Fact]

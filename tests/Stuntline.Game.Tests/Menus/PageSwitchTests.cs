@@ -120,14 +120,14 @@ public sealed class PageSwitchTests
             Assert.True(h.Click("Menupage.ShowMoreGames"));
             Assert.True(h.Click("Menupage.Showachievements"));
             Assert.True(h.Click("Menupage.ShowLeaderboard"));
-            Assert.Equal(1, h.Events.Count("AdManager.ShowMoreGames"));
+            Assert.Equal(1, h.Events.Entries.Count(e => e.Text.StartsWith("WebView showMoreGamesView", StringComparison.Ordinal)));
             Assert.Equal(1, h.Events.Count("AdManager.ShowAchievements"));
             Assert.Equal(1, h.Events.Count("AdManager.ShowLeaderBoards"));
         }
         using (var h = Launch.MenuOnly())
         {
             Assert.True(h.Click("Menupage.ShowMoreGames"));
-            Assert.Equal(0, h.Events.Count("AdManager.ShowMoreGames"));
+            Assert.Equal(0, h.Events.Entries.Count(e => e.Text.StartsWith("WebView", StringComparison.Ordinal)));
             Assert.Equal(0, h.Events.Entries.Count(e => e.Text.StartsWith("RunActions")));
         }
     }

@@ -13,9 +13,7 @@ public sealed class AllocationTests : ObstacleFixture
         var floor = Make("floor", new Vector3(0, -0.5f, 0));
         floor.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
         float z = 0f;
-        // Not the pulsing bridge: the physics layer rebuilds a collider's shape whenever its scale
-        // changes, which allocates in the engine, not here.
-        foreach (var name in new[] { "Pendulum", "SlidingPlatform", "Turntable", "SweepingBar", "Beacon", "Windmill", "TrainCrossing", "Rock", "HangingCrate", "WoodenBox", "BrickWall" })
+        foreach (var name in new[] { "PulsePlatform", "Pendulum", "SlidingPlatform", "Turntable", "SweepingBar", "Beacon", "Windmill", "TrainCrossing", "Rock", "HangingCrate", "WoodenBox", "BrickWall" })
         {
             var copy = GameObject.Instantiate(loader.LoadTemplate("Obstacles/" + name)!);
             copy.Transform.Position = new Vector3(0, name == "Rock" ? 12 : 0, z += 25f);

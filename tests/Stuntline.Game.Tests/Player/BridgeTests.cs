@@ -35,7 +35,15 @@ public sealed class BridgeTests : IDisposable
         bridge.BikeSteer(-0.5f);
         bridge.BikeHandBrake(true);
         bridge.BikeShift(true);
-        Assert.Equal((1f, -1f, -0.5f, true, true), (bike.AccelForward, bike.AccelBack, bike.SteerAmount, bike.HandBrake, bike.Shift));
+        Assert.Equal((1f, -1f, true, true), (bike.AccelForward, bike.AccelBack, bike.HandBrake, bike.Shift));
+        // Steering ramps in over the physics steps (a bike at rest gets the whole of it).
+        _runtime.Frame(0.02f);
+        Assert.InRange(bike.SteerAmount, -0.2f, -0.01f);
+        for (int i = 0; i < 10; i++) _runtime.Frame(0.02f);
+        Assert.Equal(-0.5f, bike.SteerAmount, 3);
+        bridge.BikeSteer(0f);
+        for (int i = 0; i < 4; i++) _runtime.Frame(0.02f);
+        Assert.Equal(0f, bike.SteerAmount, 3);
     }
 
     [Fact]

@@ -27,7 +27,9 @@ public sealed class FirstLaunchRunTests : IDisposable
         double menuAt = report.GetProperty("scenes")[1].GetProperty("gameTime").GetDouble();
         Assert.InRange(menuAt, 8.4, 8.7);
 
-        var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString()).ToList();
+        // The ad networks' own lines ("Ad …") are followed by the ad tests.
+        var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString())
+            .Where(e => !e!.StartsWith("Ad ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "WelcomeGiftPage.Open",

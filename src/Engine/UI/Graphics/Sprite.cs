@@ -13,12 +13,20 @@ public sealed class Sprite
 {
     private static readonly Dictionary<(SpriteKind, float), Sprite> Shapes = new();
     private readonly byte[]? _pixels;
+    private readonly SpriteOutline? _outline;
 
     private Sprite(SpriteKind kind, float parameter, string name)
     {
         Kind = kind;
         Parameter = parameter;
         Name = name;
+    }
+
+    private Sprite(string name, SpriteOutline outline)
+    {
+        Kind = SpriteKind.Icon;
+        Name = name;
+        _outline = outline;
     }
 
     private Sprite(int width, int height, byte[] rgba, string name)
@@ -58,10 +66,6 @@ public sealed class Sprite
 
     public static Sprite Solid { get; } = Shape(SpriteKind.Solid);
     public static Sprite Circle { get; } = Shape(SpriteKind.Circle);
-    public static Sprite Star { get; } = Shape(SpriteKind.Star);
-    public static Sprite Coin { get; } = Shape(SpriteKind.Coin);
-    public static Sprite Lock { get; } = Shape(SpriteKind.Lock);
-    public static Sprite Check { get; } = Shape(SpriteKind.Check);
 
     public static Sprite RoundedRect(float radius) => Shape(SpriteKind.RoundedRect, MathF.Max(0f, radius));
 
@@ -73,6 +77,7 @@ public sealed class Sprite
     public static Sprite Shape(SpriteKind kind, float parameter = 0f)
     {
         if (kind == SpriteKind.Picture) throw new ArgumentException("pictures are made from pixels", nameof(kind));
+        if (kind == SpriteKind.Icon) throw new ArgumentException("icons are registered with their outline", nameof(kind));
         lock (Shapes)
         {
             if (!Shapes.TryGetValue((kind, parameter), out var s))
@@ -88,7 +93,8 @@ public sealed class Sprite
     /// <summary>
     /// Reads a sprite written as in content: the name of a registered picture
     /// (<see cref="RegisterPicture"/>), or a shape: "Circle", "RoundedRect(12)", "Ring(0.25)",
-    /// "Arrow(180)" or "Arrow(Left)" (Left, Right, Up, Down). False for anything else.
+    /// "Arrow(180)" or "Arrow(Left)" (Left, Right, Up, Down), or a registered icon by name (any
+    /// case). False for anything else.
     /// </summary>
     public static bool TryParse(string? text, out Sprite? sprite)
     {
@@ -96,6 +102,7 @@ public sealed class Sprite
         if (string.IsNullOrWhiteSpace(text)) return false;
         var s = text.Trim();
         if (TryGetPicture(s, out sprite)) return true;
+        if (TryGetIcon(s, out sprite)) return true;
         string head = s, arg = "";
         int open = s.IndexOf('(');
         if (open >= 0)
@@ -104,7 +111,7 @@ public sealed class Sprite
             head = s[..open].Trim();
             arg = s[(open + 1)..^1].Trim();
         }
-        if (!Enum.TryParse<SpriteKind>(head, ignoreCase: true, out var kind) || kind == SpriteKind.Picture || !Enum.IsDefined(kind)) return false;
+        if (!Enum.TryParse<SpriteKind>(head, ignoreCase: true, out var kind) || kind is SpriteKind.Picture or SpriteKind.Icon || !Enum.IsDefined(kind)) return false;
         float p = 0f;
         if (arg.Length > 0)
         {
@@ -125,6 +132,45 @@ public sealed class Sprite
             _ => Shape(kind, p),
         };
         return true;
+    }
+
+    // Icons
+
+    private static readonly List<Sprite> IconList = new();
+
+    /// <summary>
+    /// Makes an icon nameable in content and code: <paramref name="outline"/> gives its signed
+    /// distance in shape space ([-1, 1]², y up, negative inside) and its tone. A name registered
+    /// again keeps its first outline. Register before content is read.
+    /// </summary>
+    public static Sprite RegisterIcon(string name, SpriteOutline outline)
+    {
+        lock (IconList)
+        {
+            foreach (var icon in IconList)
+                if (string.Equals(icon.Name, name, StringComparison.OrdinalIgnoreCase)) return icon;
+            var made = new Sprite(name, outline);
+            IconList.Add(made);
+            return made;
+        }
+    }
+
+    /// <summary>Every registered icon, in the order registered (the renderer makes their textures up front).</summary>
+    public static IReadOnlyList<Sprite> Icons
+    {
+        get
+        {
+            lock (IconList) return IconList.ToArray();
+        }
+    }
+
+    private static bool TryGetIcon(string name, out Sprite? icon)
+    {
+        lock (IconList)
+            foreach (var i in IconList)
+                if (string.Equals(i.Name, name, StringComparison.OrdinalIgnoreCase)) { icon = i; return true; }
+        icon = null;
+        return false;
     }
 
     // Pictures
@@ -155,10 +201,13 @@ public sealed class Sprite
         return new Sprite(width, height, rgba, name);
     }
 
-    /// <summary>A picture decoded from PNG bytes; null (and a warning) when the bytes are not a readable PNG.</summary>
-    public static Sprite? FromPng(ReadOnlySpan<byte> png, string name = "picture")
+    /// <summary>A picture decoded from PNG or JPEG bytes; null (and a warning) when the bytes are not a readable picture.</summary>
+    public static Sprite? FromImage(byte[] file, string name = "picture") => FromImage(file, name, out _);
+
+    /// <summary>A picture decoded from PNG or JPEG bytes; null, a warning and the reason in <paramref name="error"/> when the bytes are not a readable picture.</summary>
+    public static Sprite? FromImage(byte[] file, string name, out string error)
     {
-        if (!PngDecoder.TryDecode(png, out int w, out int h, out var rgba, out var error))
+        if (!PictureDecoder.TryDecode(file, out int w, out int h, out var rgba, out error))
         {
             Log.Warn($"picture '{name}' could not be read: {error}");
             return null;
@@ -183,7 +232,7 @@ public sealed class Sprite
             return new Color(1f, 1f, 1f, SpriteShapes.Coverage(d, 1f));
         }
         var p = uv * 2f - Vector2.One;
-        float dist = SpriteShapes.Distance(Kind, Parameter, p, out float tone);
+        float dist = _outline != null ? _outline(p, out float tone) : SpriteShapes.Distance(Kind, Parameter, p, out tone);
         float pixel = 2f / MathF.Max(1f, MathF.Min(sizePixels.X, sizePixels.Y));
         return new Color(tone, tone, tone, SpriteShapes.Coverage(dist, pixel));
     }

@@ -15,26 +15,12 @@ public enum SpriteKind
     Circle,
     /// <summary>An elliptic band; the parameter is its thickness as a fraction of the radius (0..1).</summary>
     Ring,
-    Star,
-    /// <summary>A disc with a darker rim.</summary>
-    Coin,
     /// <summary>An arrow; the parameter is its direction in degrees (0 right, 90 up).</summary>
     Arrow,
     /// <summary>A play triangle; the parameter is its direction in degrees (0 right).</summary>
     Triangle,
-    Lock,
-    Check,
-    Cross,
-    Pause,
-    Gear,
-    Home,
-    Retry,
-    Speaker,
-    SpeakerOff,
-    Trophy,
-    Bars,
-    Grid,
-    Heart,
+    /// <summary>An icon whose outline the game registers by name (<see cref="Sprite.RegisterIcon"/>).</summary>
+    Icon,
     /// <summary>Pixels decoded from a picture file.</summary>
     Picture,
 }

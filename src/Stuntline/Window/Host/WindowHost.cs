@@ -63,7 +63,7 @@ public static partial class WindowHost
         finally
         {
             runtime.Quit();
-            runtime.Prefs?.Flush();
+            runtime.Prefs?.Flush(force: true);
             session.Dispose();
         }
         return code;
@@ -76,9 +76,9 @@ public static partial class WindowHost
         {
             if (session.CloseRequested) return ExitOk;
             bool lastFrame = (options.Frames > 0 && session.FramesDrawn + 1 >= options.Frames)
-                || (options.Seconds > 0 && runtime.Time.Now >= options.Seconds);
+                || (options.Seconds > 0 && runtime.Time.RunTime >= options.Seconds);
             // The shot waits a couple of frames so first-frame set-up (layout, spawns) has settled.
-            bool shotNow = wantShot && session.FramesDrawn >= 2 && (runtime.Time.Now >= options.ScreenshotAt || lastFrame);
+            bool shotNow = wantShot && session.FramesDrawn >= 2 && (runtime.Time.RunTime >= options.ScreenshotAt || lastFrame);
             bool saved = session.Step(runtime, shotNow ? options.ScreenshotPath : null);
             if (shotNow) return saved ? ExitOk : ExitFailed;
             if (runtime.QuitRequested || lastFrame) return ExitOk;

@@ -42,8 +42,9 @@ internal static unsafe class UiTextures
         _rounded = Make(Sprite.RoundedRect(SliceSize / 2f), SliceSize, late: false);
         var shapes = new List<Sprite>();
         foreach (var kind in Enum.GetValues<SpriteKind>())
-            if (kind is not (SpriteKind.Picture or SpriteKind.Solid or SpriteKind.RoundedRect))
+            if (kind is not (SpriteKind.Picture or SpriteKind.Solid or SpriteKind.RoundedRect or SpriteKind.Icon))
                 shapes.Add(kind == SpriteKind.Ring ? Sprite.Ring() : Sprite.Shape(kind));
+        shapes.AddRange(Sprite.Icons);
         // Rasterising is plain CPU work (no GL), so it may use every core; the atlas is filled in order after.
         var pixels = new byte[shapes.Count][];
         Parallel.For(0, shapes.Count, i => pixels[i] = Rasterise(shapes[i], ShapeSize));
