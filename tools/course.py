@@ -432,6 +432,8 @@ def start_pad(c):
     # The spawn point sits in the pad's middle; its random shift (−3..2 units) stays on the pad.
     c.x, c.z = c.x - c.fwd()[0] * 14, c.z - c.fwd()[1] * 14
     c.spawn()
+    # The route starts where the vehicle does, so progress along it counts from the start.
+    c.waypoint(12)
     c.advance(14, record=False)
 
 

@@ -113,7 +113,7 @@ def hud():
     return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
                                   {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
                "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
-               children=[starbar, coins, level, pause, getout, joystick, on_foot_buttons(), reset_notice()])
+               children=[starbar, coins, level, progress_bar(), ride_panel(), pause, getout, joystick, on_foot_buttons(), reset_notice()])
 
 
 def on_foot_buttons():
@@ -135,6 +135,34 @@ def reset_notice():
         ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
         button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
     ], active=False)
+
+
+def ride_panel():
+    """Speed, gear and boost meter at the bottom middle, between the steering and the pedals."""
+    return ui("Ride", (0, 22), (0.5, 0), (300, 104), (0.5, 0),
+              [image("#10151FB0", "RoundedRect(22)", raycast=False),
+               {"type": "RideHud", "SpeedText": {"ref": "HUD/Ride/Speed"}, "GearText": {"ref": "HUD/Ride/Gear/Value"},
+                "BoostFill": {"ref": "HUD/Ride/Boost/Fill"}, "ProgressFill": {"ref": "HUD/Progress/Fill"}}], [
+        ui("Speed", (-26, 14), size=(150, 64), components=[text("0", 54, bold=True, align="MiddleRight", effect="Shadow")]),
+        ui("Unit", (96, 4), size=(80, 30), components=[text("KM/H", 20, "#B8C4DA", bold=True, align="MiddleLeft")]),
+        ui("Gear", (-122, 14), size=(52, 60), components=[image("#2E3A52", "RoundedRect(12)", raycast=False)], children=[
+            ui("Caption", (0, 20), size=(52, 20), components=[text("GEAR", 13, "#B8C4DA", bold=True)]),
+            ui("Value", (0, -6), size=(52, 40), components=[text("1", 32, bold=True)]),
+        ]),
+        ui("Boost", (0, -34), size=(268, 16), components=[image("#2A3347", "RoundedRect(8)", raycast=False)], children=[
+            ui("Fill", size=(268, 16), components=[image("#2F7BEA", "RoundedRect(8)", raycast=False, Type="Filled",
+                                                          FillMethod="Horizontal", FillOrigin=0, FillAmount=1)]),
+            ui("Caption", (0, 0), size=(268, 16), components=[text("BOOST", 13, bold=True)]),
+        ]),
+    ])
+
+
+def progress_bar():
+    """The share of the course covered, under the level's name."""
+    return ui("Progress", (0, -84), (0.5, 1), (340, 12), (0.5, 1), [image("#10151FB0", "RoundedRect(6)", raycast=False)], [
+        ui("Fill", size=(340, 12), components=[image(GOLD, "RoundedRect(6)", raycast=False, Type="Filled",
+                                                      FillMethod="Horizontal", FillOrigin=0, FillAmount=0)]),
+    ])
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
@@ -176,16 +204,15 @@ def bike_canvas():
 # Screens
 
 def help_panel():
-    lines = ("Up / W: gas      Down / S: brake, then reverse\n"
-             "Left, Right / A, D: steer      Space: hand brake\n"
-             "Shift: boost      F: flip back onto the wheels\n"
-             "R: back to the last save point      Esc: pause")
-    # High on the screen and see-through: the help does not pause the game, the car stays in view.
-    return ui("Help", (0, 130), size=(740, 270), components=[image(PANEL + "D0", "RoundedRect(24)")], children=[
-        label("Title", "HOW TO DRIVE", 34, (0, 100), (600, 50), bold=True, color=GOLD),
-        label("Lines", lines, 22, (0, 10), (700, 120)),
-        label("Tip", "Collect the stars, pass the save points, reach the finish!", 20, (-80, -85), (520, 40), color="#B8C4DA"),
-        button("OkButton", "OK", (265, -88), (150, 54), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False)),
+    lines = ("Up / W: gas     Down / S: brake, then reverse     Left, Right / A, D: steer\n"
+             "Shift: boost     Space: hand brake     R: back to the last save point     Esc: pause")
+    # High on the screen, over the sky, and see-through: the help does not pause the game, the road stays in view.
+    return ui("Help", (0, 186), size=(900, 118), components=[image(PANEL + "C8", "RoundedRect(20)")], children=[
+        label("Title", "HOW TO RIDE", 24, (-300, 36), (260, 36), bold=True, color=GOLD),
+        label("Tip", "Stars, save points, then the finish!", 18, (90, 36), (460, 30), color="#B8C4DA"),
+        label("Lines", lines, 19, (-60, -14), (760, 60)),
+        button("OkButton", "OK", (380, -14), (96, 48), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False),
+               caption_size=24),
     ], active=False)
 
 
@@ -308,7 +335,17 @@ def effects():
     burst = lambda name, color, count, speed, size: obj(name, active=False, components=[{"type": "ParticleEmitter", "StartColor": color,
         "BurstCount": count, "EmissionRate": 0, "Looping": False, "Duration": 1, "StartSpeed": speed, "StartSize": size,
         "StartLifetime": 0.8, "ConeAngle": 180, "Additive": True, "GravityModifier": 0.3, "EndSizeScale": 0.2}])
-    return obj("Effects", children=[burst("StarBurst", GOLD, 40, 6, 0.45), burst("Explosion", "#FF7A1A", 70, 9, 0.9)])
+    crash = obj("Crash", components=[{"type": "CrashEffect", "Bursts": [{"ref": "Effects/Crash/Sparks"}, {"ref": "Effects/Crash/Dust"}],
+                                      "Sound": {"ref": "Effects/Crash"}},
+                                     {"type": "AudioSource", "ClipName": "crash", "Loop": False, "PlayOnAwake": False, "Volume": 0.9}], children=[
+        obj("Sparks", components=[{"type": "ParticleEmitter", "StartColor": "#FFC14D", "BurstCount": 60, "EmissionRate": 0, "Looping": False,
+            "PlayOnAwake": False, "Duration": 0.5, "StartSpeed": 11, "StartSize": 0.22, "StartLifetime": 0.55, "ConeAngle": 180,
+            "Additive": True, "GravityModifier": 1.2, "EndSizeScale": 0.3}]),
+        obj("Dust", components=[{"type": "ParticleEmitter", "StartColor": "#B9A88ECC", "BurstCount": 26, "EmissionRate": 0, "Looping": False,
+            "PlayOnAwake": False, "Duration": 0.5, "StartSpeed": 3.5, "StartSize": 1.3, "StartLifetime": 1.1, "ConeAngle": 180,
+            "GravityModifier": -0.05, "EndSizeScale": 2.2}]),
+    ])
+    return obj("Effects", children=[burst("StarBurst", GOLD, 40, 6, 0.45), burst("Explosion", "#FF7A1A", 70, 9, 0.9), crash])
 
 
 def level_scene():

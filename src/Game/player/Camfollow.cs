@@ -60,6 +60,7 @@ public sealed partial class Camfollow : Behaviour
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
+        RemoveShake();
         TrailFollowProxy(dt);
         if (Camview == FollowView) FollowRule(dt);
         else if (Camview == ResetView)
@@ -82,6 +83,8 @@ public sealed partial class Camfollow : Behaviour
             FollowRule(dt);
         }
         if (Camview == FlyByView && Targetobj != null) Transform.LookAt(Targetobj.Position);
+        SpeedEffect(dt);
+        ApplyShake(dt);
     }
 
     /// <summary>Fly-by shot: the camera stands ahead of the anchor while the game runs at 0.15 for 0.75 s of game time.</summary>

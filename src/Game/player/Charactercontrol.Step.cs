@@ -76,8 +76,9 @@ public sealed partial class Charactercontrol
 
     protected override void LateUpdate()
     {
-        // The on-foot camera: behind and above the figure, along the current direction zone.
-        if (!IsOnFoot) return;
+        // The on-foot camera: behind and above the figure, along the current direction zone; it
+        // stays on the figure while it climbs in, until the seated half hands it the vehicle.
+        if (PlayerInsidevehicle) return;
         var cam = Camfollow.Obj;
         if (cam == null) return;
         if (cam.Playerobj == null) cam.FollowPlayerNow();

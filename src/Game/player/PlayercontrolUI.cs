@@ -112,6 +112,7 @@ public sealed class PlayercontrolUI : Behaviour
     private static void Restore(GameObject vehicle, Rigidbody? body, Canvas? canvas)
     {
         var trigger = vehicle.GetComponent<CheckTrigger>();
+        trigger?.CancelCrash();
         var position = trigger?.Savepos ?? vehicle.Transform.Position;
         var rotation = MathX.FromEuler(trigger?.Saverot ?? vehicle.Transform.EulerAngles);
         if (body != null)

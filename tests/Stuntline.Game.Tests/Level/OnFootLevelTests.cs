@@ -7,6 +7,10 @@ public class OnFootLevelTests
     [Theory]
     [InlineData(8, "Car1")]
     [InlineData(8, "Bike1")]
+    [InlineData(13, "Car4")]
+    [InlineData(13, "Bike7")]
+    [InlineData(17, "Car5")]
+    [InlineData(17, "Bike15")]
     public void The_autopilot_walks_the_leg_on_foot_and_finishes(int level, string vehicle)
     {
         using var run = new LevelRun(level, vehicle, autopilot: true);

@@ -30,6 +30,8 @@ public sealed class DirectLevelRunTests : IDisposable
 
     [Theory]
     [InlineData("8", "Car3")]
+    [InlineData("13", "Bike5")]
+    [InlineData("17", "Car2")]
     public void A_course_walked_on_foot_completes_on_autopilot(string level, string vehicle)
     {
         var (result, report) = _exe.RunHeadless("--level", level, "--vehicle", vehicle, "--autopilot", "--seconds", "120");
