@@ -66,6 +66,7 @@ internal sealed class RunReport
             ["scenes"] = rt.SceneHistory.Select(s => new Dictionary<string, object> { ["name"] = s.Name, ["gameTime"] = Math.Round(s.GameTime, 3) }).ToList(),
             ["events"] = rt.Events.Entries.Select(e => new Dictionary<string, object> { ["gameTime"] = Math.Round(e.GameTime, 3), ["text"] = e.Text }).ToList(),
             ["preferences"] = prefs,
+            ["ui"] = UiSnapshot.Collect(rt),
         };
         // Same build, content, seed and input: the same digest, in any process.
         if (rt.GetSystem<PhysicsWorld>() is { } physics) doc["physicsDigest"] = physics.StateDigest().ToString("x16");

@@ -19,7 +19,8 @@ public sealed class FirstLaunchRunTests : IDisposable
             15   click Upgradepage.Playbuttonclicked
             """);
 
-        var (result, report) = _exe.RunHeadless("--input", input, "--seconds", "17");
+        // Without a network: the built-in configuration, so the menu waits for the picture's full 8 s.
+        var (result, report) = _exe.RunHeadless("--input", input, "--seconds", "17", "--offline");
 
         Assert.DoesNotContain("click skipped", result.Stderr);
         var scenes = report.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
@@ -27,9 +28,9 @@ public sealed class FirstLaunchRunTests : IDisposable
         double menuAt = report.GetProperty("scenes")[1].GetProperty("gameTime").GetDouble();
         Assert.InRange(menuAt, 8.4, 8.7);
 
-        // The ad networks' own lines ("Ad …") are followed by the ad tests.
+        // The ad networks' own lines ("Ad …") are followed by the ad tests, the full-screen switch's by its own.
         var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString())
-            .Where(e => !e!.StartsWith("Ad ", StringComparison.Ordinal)).ToList();
+            .Where(e => !e!.StartsWith("Ad ", StringComparison.Ordinal) && !e.StartsWith("FullScreen ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "WelcomeGiftPage.Open",
