@@ -1,6 +1,5 @@
 from course import *
 
-PAR = 70
 
 CONTAINERS = ["#C0392B", "#2E86C1", "#D4AC0D", "#239B56", "#CA6F1E", "#7D3C98", "#5D6D7E"]
 

@@ -1,6 +1,5 @@
 from course import *
 
-PAR = 70
 
 
 def beacons(c, length, every=20.0, into=None):

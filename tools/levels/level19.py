@@ -1,6 +1,5 @@
 from course import *
 
-PAR = 80
 
 
 def stairs(c, steps, rise=0.5, tread=5.0, width=10.0, speed=11):
