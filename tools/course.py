@@ -410,8 +410,18 @@ class Course:
     def spawn(self):
         self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
 
-    def build(self, title, targetcount=0, look=None):
-        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none."""
+    def par_times(self):
+        """Bronze, silver and gold seconds from the route: its time at the waypoints' target speeds,
+        stretched so that gold needs a clean, fast run (the autopilot on the first bike gets silver)."""
+        est = 0.0
+        for a, b in zip(self.route, self.route[1:]):
+            est += math.dist(a[0], b[0]) / max(1.0, b[1])
+        half = lambda s: round(s * 2) / 2
+        return half(est * 1.8), half(est * 1.35), half(est * 1.15)
+
+    def build(self, title, targetcount=0, look=None, par=None):
+        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none;
+        par the (bronze, silver, gold) medal times in seconds, from the route if none."""
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14
@@ -422,7 +432,9 @@ class Course:
             obj(f"P{i + 1}", w[0], components=[dict({"type": "Waypoint", "TargetSpeed": w[1], "Radius": w[2]},
                                                     **({"Action": w[3]} if len(w) > 3 else {}))])
             for i, w in enumerate(self.route)])
-        components = [{"type": "LevelSettings", "Targetcount": targetcount}, look or looks.look()]
+        bronze, silver, gold = par or self.par_times()
+        settings = {"type": "LevelSettings", "Targetcount": targetcount, "BronzeSeconds": bronze, "SilverSeconds": silver, "GoldSeconds": gold}
+        components = [settings, look or looks.look()]
         return obj(self.name, active=None, components=components,
                    children=[obj("Course", children=self.children), crash, route])
 

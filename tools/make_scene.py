@@ -113,7 +113,33 @@ def hud():
     return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
                                   {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
                "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
-               children=[starbar, coins, level, progress_bar(), ride_panel(), pause, getout, joystick, on_foot_buttons(), reset_notice()])
+               children=[starbar, coins, level, progress_bar(), ride_panel(), pause, getout, joystick, on_foot_buttons(), reset_notice()] + run_record_hud())
+
+
+def run_record_hud():
+    """The run clock under the stars (minutes and seconds apart, so the label never allocates), the
+    stunt score, a mark for a run that used a rewarded resume, and the stunt popup."""
+    clock = ui("RunTime", (24, -104), (0, 1), (240, 52), (0, 1), [image("#10151FB0", "RoundedRect(18)", raycast=False)], [
+        ui("Minutes", (-67, 0), size=(100, 46), components=[text("00:", 32, bold=True, align="MiddleRight", effect="Shadow")]),
+        ui("Seconds", (43, 0), size=(120, 46), components=[text("00.00", 32, bold=True, align="MiddleLeft", effect="Shadow")]),
+    ])
+    total = ui("StuntTotal", (30, -160), (0, 1), (300, 34), (0, 1), [text("", 24, GOLD, bold=True, align="MiddleLeft", effect="Shadow")])
+    resumed = ui("Resumed", (30, -192), (0, 1), (300, 30), (0, 1), [text("RESUMED RUN", 20, "#FF9A8A", bold=True, align="MiddleLeft", effect="Shadow")], active=False)
+    popup = ui("StuntPopup", (0, 150), size=(1000, 70), components=[text("", 46, GOLD, bold=True, effect="Outline")], active=False)
+    return [clock, total, resumed, popup]
+
+
+def record_row():
+    """The complete panel's run record: medal, time (marked when resumed), best time, a new-best mark, stunt score."""
+    return ui("Record", (0, -82), size=(1040, 60), children=[
+        ui("Medal", (-480, 0), size=(56, 56), components=[image("#596173", "Circle", raycast=False)], children=[
+            ui("Star", (0, 0), size=(34, 34), components=[image("#FFFFFF", "Star", raycast=False)])]),
+        label("MedalLabel", "NO MEDAL", 26, (-370, 0), (150, 50), bold=True, align="MiddleLeft"),
+        label("Time", "00:00.00", 36, (-150, 0), (300, 56), bold=True, color=WHITE),
+        label("Best", "BEST 00:00.00", 26, (110, 0), (240, 50), bold=True, color="#B8C4DA"),
+        label("NewBest", "NEW BEST!", 28, (290, 0), (170, 50), bold=True, color=GOLD, effect="Outline"),
+        label("Stunts", "STUNTS 0", 26, (450, 0), (200, 50), bold=True, color="#9FE3FF"),
+    ])
 
 
 def on_foot_buttons():
@@ -279,6 +305,11 @@ def with_rate_button(panel):
     return panel
 
 
+def with_record_row(panel):
+    panel["children"].append(record_row())
+    return panel
+
+
 def tutorial_panel():
     spots = [(-470, -230), (520, -200), (360, -200), (-420, 260), (0, 250), (560, 260), (480, 120), (-300, 200), (470, -60), (-520, 120)]
     arrows = [ui(f"Arrow{i + 1}", p, size=(90, 90), components=[image(GOLD, "Arrow(down)", raycast=False)], active=False) for i, p in enumerate(spots)]
@@ -298,7 +329,7 @@ def screens():
         # The pause panel lies above the resume countdown: the countdown can be paused.
         help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
-        with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True)),
+        with_record_row(with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True))),
         tutorial_panel(),
     ])
 
@@ -367,6 +398,11 @@ def level_scene():
          "Text_Totalcoins": {"ref": "HUD/CoinsBar/Value"}, "Text_LFTotalCoins": {"ref": "Screens/Fail/TotalBox/Value"},
          "Playbg": {"ref": "Audio/Music"}, "Playbgambience": {"ref": "Audio/Ambience"}},
         {"type": "PlayercontrolUI", "Joystickcontrol": {"ref": "HUD/Joystick"}},
+        {"type": "RunRecord", "TimeMinutes": {"ref": "HUD/RunTime/Minutes"}, "TimeSeconds": {"ref": "HUD/RunTime/Seconds"},
+         "ResumedMark": {"ref": "HUD/Resumed"}, "StuntPopup": {"ref": "HUD/StuntPopup"}, "StuntTotal": {"ref": "HUD/StuntTotal"},
+         "CompleteTime": {"ref": "Screens/Complete/Record/Time"}, "CompleteBest": {"ref": "Screens/Complete/Record/Best"},
+         "NewBestMark": {"ref": "Screens/Complete/Record/NewBest"}, "MedalLabel": {"ref": "Screens/Complete/Record/MedalLabel"},
+         "MedalIcon": {"ref": "Screens/Complete/Record/Medal"}, "CompleteStunts": {"ref": "Screens/Complete/Record/Stunts"}},
     ])
     camera = obj("Main Camera", [0, 64, -8], tag="MainCamera", components=[
         {"type": "Camera", "FieldOfView": 62, "Near": 0.3, "Far": 2500}, {"type": "Camfollow"}])

@@ -57,6 +57,7 @@ internal static class Program
         }
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
+        RunRecord.GhostsOff = options.GhostOff;
         DesktopPlatform.Install(options, contentRoot);
         SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);
 

@@ -75,14 +75,14 @@ public sealed class GhostTrack
             return;
         }
         float f = MathF.Max(0f, seconds) * SamplesPerSecond;
-        int i = (int)f;
+        int i = (int)(f + 1e-4f); // a time on a sample (0.2 s × 50 = 9.9999…) plays that sample
         if (i >= Count - 1)
         {
             i = Count - 1;
             f = i;
         }
         int j = Math.Min(i + 1, Count - 1);
-        float t = f - i;
+        float t = MathF.Max(0f, f - i);
         position = Vector3.Lerp(_positions[i], _positions[j], t);
         rotation = Quaternion.Slerp(_rotations[i], _rotations[j], t);
         int n = Math.Min(WheelCount, wheels.Length);

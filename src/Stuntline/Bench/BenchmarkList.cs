@@ -12,5 +12,6 @@ internal static class BenchmarkList
         ("bike", Stuntline.Game.Bench.BikeBenchmarks.Run),
         ("level", Stuntline.Game.Bench.LevelBenchmarks.Run),
         ("engagement", EngagementBenchmarks.Run),
+        ("ghost", Stuntline.Game.Bench.GhostBenchmarks.Run),
     };
 }

@@ -21,6 +21,7 @@ internal sealed class RunOptions
     public string? Scene;
     public string? AdSimFile;
     public bool Help;
+    public bool GhostOff;
     public string? SmokeTestFile;
     public string? ConfigServer;
     public bool Offline;
@@ -52,6 +53,7 @@ internal sealed class RunOptions
           --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
                               fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
+          --ghost on|off      show the ghost of the level's best run (default on)
           --help              this text
         """;
 
@@ -124,6 +126,11 @@ internal sealed class RunOptions
                 case "--scene":
                     o.Scene = Next();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
+                    break;
+                case "--ghost":
+                    string? ghost = Next();
+                    if (ghost is not ("on" or "off")) { error = "--ghost takes on or off"; return o; }
+                    o.GhostOff = ghost == "off";
                     break;
                 case "--vehicle":
                     o.Vehicle = Next();

@@ -55,6 +55,12 @@ internal sealed class RunReport
             ["preferences"] = prefs,
             ["ui"] = UiSnapshot.Collect(rt),
         };
+        if (RunRecord.Last is { } run)
+            doc["run"] = new Dictionary<string, object>
+            {
+                ["level"] = run.Level, ["time"] = MedalRules.Format(run.TimeHundredths), ["timeSeconds"] = run.TimeHundredths / 100.0,
+                ["medal"] = run.Medal.ToString(), ["stuntScore"] = run.StuntScore, ["resumed"] = run.Resumed, ["newBest"] = run.NewBest,
+            };
         // Same build, content, seed and input: the same digest, in any process.
         if (rt.GetSystem<PhysicsWorld>() is { } physics) doc["physicsDigest"] = physics.StateDigest().ToString("x16");
         var json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });

@@ -38,6 +38,18 @@ public sealed class AdSimRunTests : IDisposable
         Assert.DoesNotContain(ads, a => a.StartsWith("Ad closed interstitial", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_rewarded_video_from_the_sample_menu_plays_to_its_end_headless_and_pays_the_test_balance()
+    {
+        var input = _exe.WriteFile("input.txt", "2 click MenuSample.RewardVideoWithCallbackClick\n");
+        var (_, report) = _exe.RunHeadless("--scene", "MenuSample", "--input", input, "--seconds", "10");
+        var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString()!).ToList();
+        Assert.Contains("Ad show rewarded IronSource", events);
+        Assert.Contains("VideoWatchedSuccessfully true", events);
+        Assert.Contains("CoinsAddedPopUp.Open 100 WatchVideo", events);
+        Assert.Equal(100, report.GetProperty("preferences").GetProperty("MyCoins").GetInt32());
+    }
+
     [Theory]
     [InlineData("{ \"AdMob\": { \"rewarded\": { \"fills\": 1 } } }", "AdMob.rewarded.fills")]
     [InlineData("not json", "not valid JSON")]
