@@ -598,6 +598,12 @@ def stone(c, size=2.4, color="#8C8F96"):
     c.advance(size)
 
 
+def foot_savepoint(c, ahead=0.0):
+    """A save point sized for the walk: a waist-high arch across a landing, not the road's tall
+    banner, which would stand between the on-foot camera and the figure."""
+    c.place("Savepoint", c.unique("Savepoint"), c.at(ahead), [0, c.yaw, 0], [0.36, 0.3, 1.0])
+
+
 def foot_landing(c, size=5.0, color=WOOD):
     """A square landing on the walk (a place for a star, a save point or a turn)."""
     c.place("Platform", c.unique("Landing"), c.at(size / 2, 0, -0.25), [0, c.yaw, 0], [size, 0.5, size],

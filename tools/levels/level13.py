@@ -30,7 +30,7 @@ def build():
     foot_gap(c, 2.0, drop=1.0)
     beam(c, 8, width=1.4)
     foot_landing(c)
-    c.savepoint(2.5)
+    foot_savepoint(c, 2.5)
     c.waypoint(FOOT_RUN, radius=0.8, ahead=4.5, action="Walk")
     c.advance(5)
     beam(c, 10, width=1.4)

@@ -36,7 +36,7 @@ def build():
     foot_gap(c, 2.8)
     beam(c, 10, width=0.9, color=STEEL)
     foot_landing(c, color=STEEL)
-    c.savepoint(2.5)
+    foot_savepoint(c, 2.5)
     c.waypoint(FOOT_RUN, radius=0.8, ahead=4.5, action="Walk")
     c.advance(5)
     beam(c, 12, width=0.9, color=STEEL, rise=1.5)

@@ -28,7 +28,7 @@ def build():
     foot_gap(c, 2.6)
     beam(c, 10)
     foot_landing(c)
-    c.savepoint(2.5)
+    foot_savepoint(c, 2.5)
     c.waypoint(FOOT_RUN, radius=0.8, ahead=4.5, action="Walk")
     c.advance(5)
     beam(c, 14)

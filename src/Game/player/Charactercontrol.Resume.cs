@@ -3,12 +3,21 @@ using System.Numerics;
 namespace Stuntline.Game.Player;
 
 // Back on the feet after a crash on foot: at the last save point passed on foot, or where the
-// figure last got out of a vehicle.
+// figure first stood after it last got out of a vehicle.
 public sealed partial class Charactercontrol
 {
     private Vector3 _resumePosition;
     private float _resumeYaw;
     private bool _hasResumePose;
+    private bool _resumeOnLanding;
+
+    /// <summary>The first grounded step after getting out: that is where a resume puts the figure.</summary>
+    private void RememberLanding(bool grounded)
+    {
+        if (!_resumeOnLanding || !grounded) return;
+        _resumeOnLanding = false;
+        RememberResumePose(Transform.Position, 0f);
+    }
 
     private void RememberResumePose(Vector3 position, float yaw)
     {

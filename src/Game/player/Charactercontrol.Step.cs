@@ -37,6 +37,7 @@ public sealed partial class Charactercontrol
             applyspeed = 0f;
         }
 
+        RememberLanding(mover.IsGrounded);
         if (mover.IsGrounded)
         {
             var along = CharacterMath.MoveVector(_Directionenum, Movexval, Moveyval);

@@ -8,6 +8,9 @@ public sealed partial class Charactercontrol
     /// <summary>Template-unit sizes of the mover and the capsule shape on foot.</summary>
     public const float MoverRadius = 2f, MoverHeight = 20f, ShapeRadius = 2.75f, ShapeHeight = 20f;
 
+    /// <summary>How far below a drop position ground must be for the figure to step out there, units.</summary>
+    public const float DropGroundDepth = 2f;
+
     /// <summary>Calls the waiting vehicle of the current <see cref="GetVehicle"/> zone: it shows up, the zone's object goes.</summary>
     public void GetVehicleNow()
     {
@@ -104,7 +107,7 @@ public sealed partial class Charactercontrol
         if (d._RccController != null) d._RccController.Enabled = false;
         Transform.SetParent(null);
         PlayerInsidevehicle = false;
-        var drop = d.Dropposition != null ? d.Dropposition.Transform.Position : d.Transform.Position;
+        var drop = DropPoint(d);
         Transform.SetPositionAndRotation(drop, Quaternion.Identity);
         // Switched back on where it stands now, not inside the vehicle.
         if (controller != null)
@@ -132,6 +135,7 @@ public sealed partial class Charactercontrol
         applyspeed = 0f;
         _visits.Clear();
         RememberResumePose(drop, 0f);
+        _resumeOnLanding = true;
         SceneManager.Record("Get out");
     }
 
@@ -155,6 +159,25 @@ public sealed partial class Charactercontrol
         if (_Currentvehicle == Currentvehicle.bike && vehicle.Dummyplayerobj != null) vehicle.Dummyplayerobj.SetActive(true);
         if (_Currentvehicle == Currentvehicle.car) PlaceLabel(new Vector3(0f, 25f, 23f), new Vector3(0f, -90f, 0f), 200);
     }
+
+    /// <summary>
+    /// Where the figure steps out: the vehicle's drop position, or the same distance on its other
+    /// side when there is no ground under the drop position (a vehicle stopped at an edge), so
+    /// stepping out never means stepping into the void. Neither: the drop position as it is.
+    /// </summary>
+    private Vector3 DropPoint(CheckVehilcestatusnow d)
+    {
+        var centre = d.Transform.Position;
+        if (d.Dropposition == null) return centre;
+        var drop = d.Dropposition.Transform.Position;
+        if (GroundBelow(drop)) return drop;
+        var other = centre - (drop - centre);
+        other.Y = drop.Y;
+        return GroundBelow(other) ? other : drop;
+    }
+
+    private bool GroundBelow(Vector3 point)
+        => Physics.Raycast(point + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1f + DropGroundDepth, _Maskval);
 
     private void FollowVehicle(CheckVehilcestatusnow d, Rigidbody? body)
     {

@@ -36,6 +36,9 @@ public sealed class GetVehicle : Behaviour
         if (car != null) car.Enabled = false;
         Vehilceobj = GameObject.Instantiate(template, at.Position, at.Rotation);
         if (car != null) car.Enabled = carWasOn;
+        // Nobody rides it yet: a bike's rider figure shows once the character has mounted it.
+        var rider = Vehilceobj.GetComponent<CheckVehilcestatusnow>()?.Dummyplayerobj;
+        if (rider != null) rider.SetActive(false);
         SceneManager.Record("Vehicle waiting");
         Invoke(nameof(Makeitfalse), 2f);
     }

@@ -298,4 +298,23 @@ public class CharacterTests
         f.H.Frames(2);
         Assert.Equal(Vector3.Zero, f.Stick.inputvector);
     }
+
+    [Fact]
+    public void A_vehicle_stopped_at_the_edge_lets_the_figure_out_on_the_side_with_ground()
+    {
+        using var f = new OnFootRun();
+        var zone = f.Run.Course("GetOutZone1").Transform;
+        // At the pad's left edge facing back: its drop position, to its right, is over the void.
+        var edge = zone.Position + new Vector3(-5.8f, 0.3f, 0f);
+        f.Run.Place(edge, 180f);
+        Assert.True(f.H.RunUntil(() => f.Run.Ui.Getoutofcar!.ActiveSelf, 3f));
+        f.H.Frames(30);
+        var car = f.Run.Vehicle.Transform.Position;
+        Assert.True(f.H.Click("PlayercontrolUI.GetOutButtonfun"));
+        f.H.Seconds(1f);
+        var at = f.Figure.Transform.Position;
+        Assert.True(at.X > car.X + 1.5f, $"stepped out at {at}, the car at {car}");
+        Assert.True(f.Figure.controller!.IsGrounded);
+        Assert.False(f.Run.Ui.Showingresumepage);
+    }
 }
