@@ -102,9 +102,9 @@ class Course:
         self.z += f[1] * length
         self.y += rise
 
-    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0):
+    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0, action=None):
         p = self.at(ahead, side, 0.5)
-        self.route.append((p, speed, radius))
+        self.route.append((p, speed, radius, action) if action else (p, speed, radius))
 
     def pillar(self, position, width=1.6):
         h = position[1] - GROUND_Y
@@ -410,8 +410,18 @@ class Course:
     def spawn(self):
         self.place("SpawnPoint", "SpawnPoint", self.at(0, 0, 0.05), [0, self.yaw, 0])
 
-    def build(self, title, targetcount=0, look=None):
-        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none."""
+    def par_times(self):
+        """Bronze, silver and gold seconds from the route: its time at the waypoints' target speeds,
+        stretched so that gold needs a clean, fast run (the autopilot on the first bike gets silver)."""
+        est = 0.0
+        for a, b in zip(self.route, self.route[1:]):
+            est += math.dist(a[0], b[0]) / max(1.0, b[1])
+        half = lambda s: round(s * 2) / 2
+        return half(est * 1.8), half(est * 1.35), half(est * 1.15)
+
+    def build(self, title, targetcount=0, look=None, par=None):
+        """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none;
+        par the (bronze, silver, gold) medal times in seconds, from the route if none."""
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14
@@ -419,9 +429,12 @@ class Course:
                  "position": r([(x0 + x1) / 2, zone_y, (z0 + z1) / 2]),
                  "scale": r([x1 - x0 + 2 * margin, 8, z1 - z0 + 2 * margin])}
         route = obj("Route", components=[{"type": "AutopilotRoute"}], children=[
-            obj(f"P{i + 1}", p, components=[{"type": "Waypoint", "TargetSpeed": s, "Radius": rad}])
-            for i, (p, s, rad) in enumerate(self.route)])
-        components = [{"type": "LevelSettings", "Targetcount": targetcount}, look or looks.look()]
+            obj(f"P{i + 1}", w[0], components=[dict({"type": "Waypoint", "TargetSpeed": w[1], "Radius": w[2]},
+                                                    **({"Action": w[3]} if len(w) > 3 else {}))])
+            for i, w in enumerate(self.route)])
+        bronze, silver, gold = par or self.par_times()
+        settings = {"type": "LevelSettings", "Targetcount": targetcount, "BronzeSeconds": bronze, "SilverSeconds": silver, "GoldSeconds": gold}
+        components = [settings, look or looks.look()]
         return obj(self.name, active=None, components=components,
                    children=[obj("Course", children=self.children), crash, route])
 
@@ -431,6 +444,8 @@ def start_pad(c):
     # The spawn point sits in the pad's middle; its random shift (−3..2 units) stays on the pad.
     c.x, c.z = c.x - c.fwd()[0] * 14, c.z - c.fwd()[1] * 14
     c.spawn()
+    # The route starts where the vehicle does, so progress along it counts from the start.
+    c.waypoint(12)
     c.advance(14, record=False)
 
 
@@ -517,3 +532,113 @@ def side_walls(c, length, into, half=16.0, height=16.0, thickness=6.0, color="#A
             p = c.at(step * (i + 0.5), s * (half + out + thickness / 2), 0)
             into.append(obj(c.unique("Cliff"), [p[0], (ground + top) / 2, p[2]], [0, c.yaw, 0], [thickness + out, top - ground, step + 0.5],
                             components=[mesh("Box", color)]))
+
+
+# On foot: stretches the rider walks after leaving the vehicle. Each helper lays its pieces and the
+# autopilot's steps on foot (small radii: the walker is small and the beams are narrow). Keep
+# these stretches straight along the world's axes: the on-foot camera looks along an axis.
+
+WOOD = "#9A6B3F"
+FOOT_RUN = 5
+FOOT_WALK = 2
+
+
+def seated_start(c):
+    """The character of a course walked on foot: made at the level's first frame and seated in the
+    vehicle the level starts with (it steps out at the get-out pad)."""
+    c.children.append({"name": "CharacterSpawn", "position": r(c.at(0, 0, 0.1)), "rotation": r([0, c.yaw, 0]),
+                       "components": [{"type": "Instantiateplayer"}, {"type": "StartSeated"}]})
+
+
+def get_out_pad(c, length=28, width=14, stop_speed=8):
+    """A wide stop before a broken bridge: while the vehicle is on it the get-out button shows. A
+    barrier ends it, open in the middle only wide enough for a walker."""
+    c.slab(length, width=width)
+    c.children.append({"name": c.unique("GetOutZone"), "position": r(c.at(-length / 2)), "rotation": r([0, c.yaw, 0]),
+                       "components": [{"type": "BoxCollider", "Center": [0, 2, 0], "Size": r([width, 4, length]), "IsTrigger": True},
+                                      {"type": "GetOutZone"}]})
+    c.children.append({"name": c.unique("StopMark"), "position": r(c.at(-9, 0, 0.01)), "rotation": r([0, c.yaw, 0]),
+                       "components": [mesh("Box", "#F2C230", size=[width - 2, 0.02, 0.6], shadows=False, emission=0.3)]})
+    opening = 1.4
+    part = (width - opening) / 2
+    for side in (-1, 1):
+        c.place("Barrier", c.unique("Barrier"), c.at(-0.6, side * (opening + part) / 2), [0, c.yaw, 0], [part, 1.2, 1.0])
+    c.waypoint(stop_speed, radius=3.0, ahead=-9, action="GetOut")
+    c.waypoint(FOOT_RUN, radius=0.8, ahead=-2.0, action="Walk")
+
+
+def beam(c, length, width=1.2, speed=FOOT_RUN, waypoints=1, color=WOOD, rise=0.0):
+    """A narrow walkway (a slope when it rises); its steps end a metre short of its far end."""
+    centre = c.at(length / 2, 0, rise / 2 - 0.25)
+    pitch = -math.degrees(math.atan2(rise, length))
+    c.place("Platform", c.unique("Beam"), centre, [pitch, c.yaw, 0], [width, 0.5, math.hypot(length, rise) + 0.02],
+            components=[{"type": "MeshRenderer", "Color": color}])
+    n = max(1, int(length // 24))
+    for i in range(n):
+        c.pillar(c.at(length * (i + 0.5) / n, 0, rise * (i + 0.5) / n - 0.5), width=0.5)
+    for i in range(waypoints):
+        c.waypoint(speed, radius=0.8, ahead=length * (i + 1) / waypoints - (1.0 if i == waypoints - 1 else 0), side=0,
+                   action="Walk")
+    c.advance(length, rise)
+
+
+def foot_gap(c, length, drop=0.0, speed=FOOT_RUN):
+    """A gap to jump on foot: the jump just before its edge, the landing beyond. A running jump
+    carries about 7 m on the flat, a walking one under 3."""
+    c.waypoint(speed, radius=0.45, ahead=-0.35, action="Jump")
+    c.advance(length, -drop)
+    c.waypoint(speed, radius=0.8, ahead=1.5, action="Walk")
+
+
+def stone(c, size=2.4, color="#8C8F96"):
+    """A square block to land on and jump from (stepping stones: walk, a run overshoots them)."""
+    c.place("Platform", c.unique("Stone"), c.at(size / 2, 0, -0.4), [0, c.yaw, 0], [size, 0.8, size],
+            components=[{"type": "MeshRenderer", "Color": color}])
+    c.pillar(c.at(size / 2, 0, -0.8), width=0.8)
+    c.advance(size)
+
+
+def foot_savepoint(c, ahead=0.0):
+    """A save point sized for the walk: a waist-high arch across a landing, not the road's tall
+    banner, which would stand between the on-foot camera and the figure."""
+    c.place("Savepoint", c.unique("Savepoint"), c.at(ahead), [0, c.yaw, 0], [0.36, 0.3, 1.0])
+
+
+def foot_landing(c, size=5.0, color=WOOD):
+    """A square landing on the walk (a place for a star, a save point or a turn)."""
+    c.place("Platform", c.unique("Landing"), c.at(size / 2, 0, -0.25), [0, c.yaw, 0], [size, 0.5, size],
+            components=[{"type": "MeshRenderer", "Color": color}])
+    c.pillar(c.at(size / 2, 0, -0.5), width=0.8)
+
+
+def foot_corner(c, turn, size=5.0, speed=FOOT_RUN):
+    """A landing where the walk turns by turn degrees (+90 right, −90 left). Its direction zone,
+    across the way in, maps the stick onto the new way, and the camera swings behind."""
+    foot_landing(c, size)
+    c.waypoint(speed, radius=0.8, ahead=size / 2, action="Walk")
+    old_yaw = c.yaw
+    c.advance(size / 2)
+    heading = round((old_yaw + turn) % 360)
+    tag = {0: "CharacterForward", 90: "CharacterRight", 180: "CharacterReverse", 270: "CharacterLeft"}[heading]
+    c.place("CameraZone", c.unique(tag), c.at(-0.5), [0, old_yaw, 0], tag=tag, scale=[size / 16, 1, 1])
+    c.yaw = heading
+    c.advance(size / 2)
+
+
+def vehicle_call(c, length=30, width=20, delay=11):
+    """The far side: a wide pad where the waiting vehicle (the one chosen in the menu) stands
+    hidden until called. Its zone (tag "GetVehicle") calls it on entry; it moves up to 10 m at
+    random at the start, so it covers the pad and more. The vehicle stands in the middle facing
+    along the road; the walker gets in from behind it."""
+    c.slab(length, width=width)
+    name = c.unique("GetVehicle")
+    stand = name + "Stand"
+    c.children.append({"name": stand, "position": r(c.at(-length / 2, 0, 0.6)), "rotation": r([0, c.yaw, 0]), "children": [
+        {"name": "Mark", "position": [0, -0.59, 0], "components": [mesh("Box", "#2F7BEA", size=[4.2, 0.02, 6.4], shadows=False, emission=0.25)]},
+        {"name": "Inner", "position": [0, -0.58, 0], "components": [mesh("Box", "#1B2230", size=[3.6, 0.02, 5.8], shadows=False)]}]})
+    c.children.append({"name": name, "tag": "GetVehicle", "position": r(c.at(-length / 2)), "rotation": r([0, c.yaw, 0]), "components": [
+        {"type": "BoxCollider", "Center": [0, 3, 0], "Size": r([width + 24, 6, length + 24]), "IsTrigger": True},
+        {"type": "GetVehicle", "Vehiclepos": {"ref": f"{c.name}/Course/{stand}"}, "Instantiatedelay": delay}]})
+    c.waypoint(FOOT_RUN, radius=1.0, ahead=-length + 3, action="Call")
+    c.waypoint(FOOT_RUN, radius=0.5, ahead=-length / 2, action="GetIn")
+    return stand

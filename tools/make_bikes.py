@@ -247,10 +247,10 @@ def bike(name, bar):
                 sound("High", "engine_high", True, 0), sound("Crash", "crash", False, 1),
                 sound("Nitro", "nitro", True, 0), sound("Gear", "gear_shift", False, 0.8)]},
             {"name": "Followobj", "children": [
-                {"name": "Campos", "position": [0, 2.21, -5.95]},
+                {"name": "Campos", "position": [0, 3.6, -8.0]},
                 {"name": "CamposLong", "position": [0, 5.525, -13.6]},
                 {"name": "CamposTop", "position": [0, 14.45, -2.975]},
-                {"name": "Lookobject", "position": [0, 0.85, 2.55]}]},
+                {"name": "Lookobject", "position": [0, 1.0, 4.0]}]},
             {"name": "Playerpos", "position": [0.297, 0.68, 0]},
             {"name": "Dropposition", "position": [2.125, 0, 0]},
             {"name": "Colliderobj"},

@@ -59,7 +59,7 @@ def describe(n):
     stars, saves = counts.pop("Star", 0), counts.pop("Savepoint", 0)
     obstacles = ", ".join(f"{v} {NAMES[k] if v > 1 else SINGULAR.get(k, NAMES[k][:-1])}"
                           for k, v in sorted(counts.items(), key=lambda kv: (-kv[1], kv[0])) if k in NAMES) or "none"
-    idea = " ".join((module.build.__doc__ or IDEAS.get(n, "")).split())
+    idea = " ".join((module.build.__doc__ or module.__doc__ or IDEAS.get(n, "")).split())
     par = getattr(module, "PAR", None)
     target = next((c["Targetcount"] for c in level.get("components", []) if c["type"] == "LevelSettings"), 0)
     if target < 0 and "target" not in idea.lower():

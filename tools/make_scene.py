@@ -102,14 +102,57 @@ def hud():
                [text("LEVEL 1", 34, bold=True, effect="Outline"), {"type": "LevelNumberLabel"}])
     pause = button("PauseButton", None, (-24, -20), (76, 64), "#10151FC8", on_click=["UIcontrols.Showpausepopup"],
                    keys=key(["Escape"], ["Start"], hold=False), anchor=(1, 1), pivot=(1, 1), icon="Pause", sprite="RoundedRect(22)")
-    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun"],
+    getout = button("GetOut", "GET OUT", (-24, 0), (170, 64), BLUE, on_click=["PlayercontrolUI.GetOutButtonfun", "OnFootControls.Showjoystick"],
+                    keys=key(["E"], ["West"], hold=False),
                     anchor=(1, 0.5), pivot=(1, 0.5))
     getout["active"] = False
     joystick = ui("Joystick", (270, 40), (0, 0), (220, 220), (1, 0),
-                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0}],
+                  [image("#FFFFFF40", "Circle"), {"type": "Virtualjoystick", "Joystickimage": {"ref": "HUD/Joystick/Knob"}, "Sidecount": 0},
+                   {"type": "JoystickKeys"}],
                   [ui("Knob", (0, 0), (0.5, 0.5), (96, 96), components=[image("#FFFFFFC0", "Circle", raycast=False)])], active=False)
-    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}}],
-               children=[starbar, coins, level, pause, getout, joystick, reset_notice()])
+    return obj("HUD", components=[{"type": "Canvas", "SortOrder": 10}, {"type": "StuckNotice", "Notice": {"ref": "HUD/ResetNotice"}},
+                                  {"type": "OnFootControls", "Joystick": {"ref": "HUD/Joystick"},
+               "Buttons": {"ref": "HUD/OnFoot"}, "Jump": {"ref": "HUD/OnFoot/Jump"}, "GetIn": {"ref": "HUD/OnFoot/GetIn"}, "Call": {"ref": "HUD/OnFoot/Call"}}],
+               children=[starbar, coins, level, progress_bar(), ride_panel(), pause, getout, joystick, on_foot_buttons(), reset_notice()] + run_record_hud())
+
+
+def run_record_hud():
+    """The run clock under the stars (minutes and seconds apart, so the label never allocates), the
+    stunt score, a mark for a run that used a rewarded resume, and the stunt popup."""
+    clock = ui("RunTime", (24, -104), (0, 1), (240, 52), (0, 1), [image("#10151FB0", "RoundedRect(18)", raycast=False)], [
+        ui("Minutes", (-67, 0), size=(100, 46), components=[text("00:", 32, bold=True, align="MiddleRight", effect="Shadow")]),
+        ui("Seconds", (43, 0), size=(120, 46), components=[text("00.00", 32, bold=True, align="MiddleLeft", effect="Shadow")]),
+    ])
+    total = ui("StuntTotal", (30, -160), (0, 1), (300, 34), (0, 1), [text("", 24, GOLD, bold=True, align="MiddleLeft", effect="Shadow")])
+    resumed = ui("Resumed", (30, -192), (0, 1), (300, 30), (0, 1), [text("RESUMED RUN", 20, "#FF9A8A", bold=True, align="MiddleLeft", effect="Shadow")], active=False)
+    popup = ui("StuntPopup", (0, 150), size=(1000, 70), components=[text("", 46, GOLD, bold=True, effect="Outline")], active=False)
+    return [clock, total, resumed, popup]
+
+
+def record_row():
+    """The complete panel's run record: medal, time (marked when resumed), best time, a new-best mark, stunt score."""
+    return ui("Record", (0, -82), size=(1040, 60), children=[
+        ui("Medal", (-480, 0), size=(56, 56), components=[image("#596173", "Circle", raycast=False)], children=[
+            ui("Star", (0, 0), size=(34, 34), components=[image("#FFFFFF", "Star", raycast=False)])]),
+        label("MedalLabel", "NO MEDAL", 26, (-370, 0), (150, 50), bold=True, align="MiddleLeft"),
+        label("Time", "00:00.00", 36, (-150, 0), (300, 56), bold=True, color=WHITE),
+        label("Best", "BEST 00:00.00", 26, (110, 0), (240, 50), bold=True, color="#B8C4DA"),
+        label("NewBest", "NEW BEST!", 28, (290, 0), (170, 50), bold=True, color=GOLD, effect="Outline"),
+        label("Stunts", "STUNTS 0", 26, (450, 0), (200, 50), bold=True, color="#9FE3FF"),
+    ])
+
+
+def on_foot_buttons():
+    """Beside the joystick while the rider walks: jump, get in (with a vehicle at hand), call the waiting vehicle."""
+    jump = button("Jump", "JUMP", (-36, 36), (170, 150), "#2EBD5990", on_click=["PlayercontrolUI.Jumpfunc"],
+                  keys=key([], ["South"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=34)
+    get_in = button("GetIn", "GET IN", (-36, 206), (170, 64), BLUE, on_click=["PlayercontrolUI.GetInButtonfun"],
+                    keys=key(["E"], ["West"], hold=False), anchor=(1, 0), pivot=(1, 0))
+    call = button("Call", "CALL VEHICLE", (-36, 290), (170, 64), "#6B5BD6", on_click=["PlayercontrolUI.GetVehilcebuttonfunc"],
+                  keys=key(["Q"], ["North"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=22)
+    hint = ui("Hint", (0, 24), (0.5, 0), (760, 40), (0.5, 0), [text(
+        "Arrows / WASD: run (hold Shift to walk)   T: jump   E: get in   Q: call the vehicle", 20, color="#E8EDF7", effect="Shadow")])
+    return obj("OnFoot", components=[fill()], children=[jump, get_in, call, hint], active=False)
 
 
 def reset_notice():
@@ -118,6 +161,34 @@ def reset_notice():
         ui("Label", (0, 28), (0.5, 0.5), (440, 50), components=[text("Press R to reset", 34, bold=True, effect="Shadow")]),
         button("Reset", "RESET", (0, -30), (180, 52), BLUE, on_click=["StuckNotice.Resetvehicle"], caption_size=26),
     ], active=False)
+
+
+def ride_panel():
+    """Speed, gear and boost meter at the bottom middle, between the steering and the pedals."""
+    return ui("Ride", (0, 22), (0.5, 0), (300, 104), (0.5, 0),
+              [image("#10151FB0", "RoundedRect(22)", raycast=False),
+               {"type": "RideHud", "SpeedText": {"ref": "HUD/Ride/Speed"}, "GearText": {"ref": "HUD/Ride/Gear/Value"},
+                "BoostFill": {"ref": "HUD/Ride/Boost/Fill"}, "ProgressFill": {"ref": "HUD/Progress/Fill"}}], [
+        ui("Speed", (-26, 14), size=(150, 64), components=[text("0", 54, bold=True, align="MiddleRight", effect="Shadow")]),
+        ui("Unit", (96, 4), size=(80, 30), components=[text("KM/H", 20, "#B8C4DA", bold=True, align="MiddleLeft")]),
+        ui("Gear", (-122, 14), size=(52, 60), components=[image("#2E3A52", "RoundedRect(12)", raycast=False)], children=[
+            ui("Caption", (0, 20), size=(52, 20), components=[text("GEAR", 13, "#B8C4DA", bold=True)]),
+            ui("Value", (0, -6), size=(52, 40), components=[text("1", 32, bold=True)]),
+        ]),
+        ui("Boost", (0, -34), size=(268, 16), components=[image("#2A3347", "RoundedRect(8)", raycast=False)], children=[
+            ui("Fill", size=(268, 16), components=[image("#2F7BEA", "RoundedRect(8)", raycast=False, Type="Filled",
+                                                          FillMethod="Horizontal", FillOrigin=0, FillAmount=1)]),
+            ui("Caption", (0, 0), size=(268, 16), components=[text("BOOST", 13, bold=True)]),
+        ]),
+    ])
+
+
+def progress_bar():
+    """The share of the course covered, under the level's name."""
+    return ui("Progress", (0, -84), (0.5, 1), (340, 12), (0.5, 1), [image("#10151FB0", "RoundedRect(6)", raycast=False)], [
+        ui("Fill", size=(340, 12), components=[image(GOLD, "RoundedRect(6)", raycast=False, Type="Filled",
+                                                      FillMethod="Horizontal", FillOrigin=0, FillAmount=0)]),
+    ])
 
 
 def drive_buttons(prefix, steer_left, steer_right, gas, brake, handbrake, boost, flip=None):
@@ -159,16 +230,15 @@ def bike_canvas():
 # Screens
 
 def help_panel():
-    lines = ("Up / W: gas      Down / S: brake, then reverse\n"
-             "Left, Right / A, D: steer      Space: hand brake\n"
-             "Shift: boost      F: flip back onto the wheels\n"
-             "R: back to the last save point      Esc: pause")
-    # High on the screen and see-through: the help does not pause the game, the car stays in view.
-    return ui("Help", (0, 130), size=(740, 270), components=[image(PANEL + "D0", "RoundedRect(24)")], children=[
-        label("Title", "HOW TO DRIVE", 34, (0, 100), (600, 50), bold=True, color=GOLD),
-        label("Lines", lines, 22, (0, 10), (700, 120)),
-        label("Tip", "Collect the stars, pass the save points, reach the finish!", 20, (-80, -85), (520, 40), color="#B8C4DA"),
-        button("OkButton", "OK", (265, -88), (150, 54), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False)),
+    lines = ("Up / W: gas     Down / S: brake, then reverse     Left, Right / A, D: steer\n"
+             "Shift: boost     Space: hand brake     R: back to the last save point     Esc: pause")
+    # High on the screen, over the sky, and see-through: the help does not pause the game, the road stays in view.
+    return ui("Help", (0, 186), size=(900, 118), components=[image(PANEL + "C8", "RoundedRect(20)")], children=[
+        label("Title", "HOW TO RIDE", 24, (-300, 36), (260, 36), bold=True, color=GOLD),
+        label("Tip", "Stars, save points, then the finish!", 18, (90, 36), (460, 30), color="#B8C4DA"),
+        label("Lines", lines, 19, (-60, -14), (760, 60)),
+        button("OkButton", "OK", (380, -14), (96, 48), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False),
+               caption_size=24),
     ], active=False)
 
 
@@ -235,6 +305,11 @@ def with_rate_button(panel):
     return panel
 
 
+def with_record_row(panel):
+    panel["children"].append(record_row())
+    return panel
+
+
 def tutorial_panel():
     spots = [(-470, -230), (520, -200), (360, -200), (-420, 260), (0, 250), (560, 260), (480, 120), (-300, 200), (470, -60), (-520, 120)]
     arrows = [ui(f"Arrow{i + 1}", p, size=(90, 90), components=[image(GOLD, "Arrow(down)", raycast=False)], active=False) for i, p in enumerate(spots)]
@@ -254,7 +329,7 @@ def screens():
         # The pause panel lies above the resume countdown: the countdown can be paused.
         help_panel(), resume_panel(), pause_panel(),
         result_panel("Fail", "LevelFail", "LEVEL FAILED", RED, -2, "0", "RETRY", "UIcontrols.Retrybuttonclicked", False),
-        with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True)),
+        with_record_row(with_rate_button(result_panel("Complete", "LevelComplete", "LEVEL COMPLETE", GOLD, 40.3, "0", "NEXT", "UIcontrols.Nextbuttonclicked", True))),
         tutorial_panel(),
     ])
 
@@ -291,7 +366,17 @@ def effects():
     burst = lambda name, color, count, speed, size: obj(name, active=False, components=[{"type": "ParticleEmitter", "StartColor": color,
         "BurstCount": count, "EmissionRate": 0, "Looping": False, "Duration": 1, "StartSpeed": speed, "StartSize": size,
         "StartLifetime": 0.8, "ConeAngle": 180, "Additive": True, "GravityModifier": 0.3, "EndSizeScale": 0.2}])
-    return obj("Effects", children=[burst("StarBurst", GOLD, 40, 6, 0.45), burst("Explosion", "#FF7A1A", 70, 9, 0.9)])
+    crash = obj("Crash", components=[{"type": "CrashEffect", "Bursts": [{"ref": "Effects/Crash/Sparks"}, {"ref": "Effects/Crash/Dust"}],
+                                      "Sound": {"ref": "Effects/Crash"}},
+                                     {"type": "AudioSource", "ClipName": "crash", "Loop": False, "PlayOnAwake": False, "Volume": 0.9}], children=[
+        obj("Sparks", components=[{"type": "ParticleEmitter", "StartColor": "#FFC14D", "BurstCount": 60, "EmissionRate": 0, "Looping": False,
+            "PlayOnAwake": False, "Duration": 0.5, "StartSpeed": 11, "StartSize": 0.22, "StartLifetime": 0.55, "ConeAngle": 180,
+            "Additive": True, "GravityModifier": 1.2, "EndSizeScale": 0.3}]),
+        obj("Dust", components=[{"type": "ParticleEmitter", "StartColor": "#B9A88ECC", "BurstCount": 26, "EmissionRate": 0, "Looping": False,
+            "PlayOnAwake": False, "Duration": 0.5, "StartSpeed": 3.5, "StartSize": 1.3, "StartLifetime": 1.1, "ConeAngle": 180,
+            "GravityModifier": -0.05, "EndSizeScale": 2.2}]),
+    ])
+    return obj("Effects", children=[burst("StarBurst", GOLD, 40, 6, 0.45), burst("Explosion", "#FF7A1A", 70, 9, 0.9), crash])
 
 
 def level_scene():
@@ -313,6 +398,11 @@ def level_scene():
          "Text_Totalcoins": {"ref": "HUD/CoinsBar/Value"}, "Text_LFTotalCoins": {"ref": "Screens/Fail/TotalBox/Value"},
          "Playbg": {"ref": "Audio/Music"}, "Playbgambience": {"ref": "Audio/Ambience"}},
         {"type": "PlayercontrolUI", "Joystickcontrol": {"ref": "HUD/Joystick"}},
+        {"type": "RunRecord", "TimeMinutes": {"ref": "HUD/RunTime/Minutes"}, "TimeSeconds": {"ref": "HUD/RunTime/Seconds"},
+         "ResumedMark": {"ref": "HUD/Resumed"}, "StuntPopup": {"ref": "HUD/StuntPopup"}, "StuntTotal": {"ref": "HUD/StuntTotal"},
+         "CompleteTime": {"ref": "Screens/Complete/Record/Time"}, "CompleteBest": {"ref": "Screens/Complete/Record/Best"},
+         "NewBestMark": {"ref": "Screens/Complete/Record/NewBest"}, "MedalLabel": {"ref": "Screens/Complete/Record/MedalLabel"},
+         "MedalIcon": {"ref": "Screens/Complete/Record/Medal"}, "CompleteStunts": {"ref": "Screens/Complete/Record/Stunts"}},
     ])
     camera = obj("Main Camera", [0, 64, -8], tag="MainCamera", components=[
         {"type": "Camera", "FieldOfView": 62, "Near": 0.3, "Far": 2500}, {"type": "Camfollow"}])

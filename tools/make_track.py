@@ -23,18 +23,19 @@ pieces = {
             obj("Core", scale=[0.55, 0.55, 0.55], components=[mesh("Sphere", "#FFE98A", emission=0.9)]),
         ])),
     "Savepoint": ("A save point across the road: a trigger tagged \"Savepoint\" whose origin and facing are the pose a\n"
-                  "resume puts the vehicle back at. Placed on the road surface, facing along the road.",
+                  "resume puts the vehicle back at. Placed on the road surface, facing along the road. Its gate stands\n"
+                  "9 m before the trigger, so after a resume it is behind the camera instead of across the screen's top.",
         obj("Savepoint", tag="Savepoint", components=[
             {"type": "BoxCollider", "Center": [0, 2, 0], "Size": [14, 4, 2], "IsTrigger": True},
             {"type": "BikeTrigger", "savepointPinkColor": {"ref": "Savepoint/PinkGlow"},
              "savepointBaseColor": {"ref": "Savepoint/BaseGlow"}, "tempCube": {"ref": "Savepoint/TempCube"}},
         ], children=[
-            obj("PoleL", [-6.2, 0, 0], scale=[0.3, 4.2, 0.3], components=[mesh("Cylinder", "#E8E8E8", offset=[0, 0.5, 0])]),
-            obj("PoleR", [6.2, 0, 0], scale=[0.3, 4.2, 0.3], components=[mesh("Cylinder", "#E8E8E8", offset=[0, 0.5, 0])]),
-            obj("Banner", [0, 4.0, 0], scale=[12.6, 0.7, 0.12], components=[mesh("Box", "#E83FA0", emission=0.35)]),
-            obj("PinkGlow", [-6.2, 4.3, 0], rotation=[-90, 0, 0], components=[{"type": "ParticleEmitter", "StartColor": "#FF5FC8",
+            obj("PoleL", [-6.2, 0, -9], scale=[0.3, 4.2, 0.3], components=[mesh("Cylinder", "#E8E8E8", offset=[0, 0.5, 0])]),
+            obj("PoleR", [6.2, 0, -9], scale=[0.3, 4.2, 0.3], components=[mesh("Cylinder", "#E8E8E8", offset=[0, 0.5, 0])]),
+            obj("Banner", [0, 4.0, -9], scale=[12.6, 0.7, 0.12], components=[mesh("Box", "#E83FA0", emission=0.35)]),
+            obj("PinkGlow", [-6.2, 4.3, -9], rotation=[-90, 0, 0], components=[{"type": "ParticleEmitter", "StartColor": "#FF5FC8",
                 "EmissionRate": 8, "StartSize": 0.4, "StartSpeed": 1.2, "StartLifetime": 1.2, "ConeAngle": 20, "Additive": True}]),
-            obj("BaseGlow", [6.2, 4.3, 0], rotation=[-90, 0, 0], components=[{"type": "ParticleEmitter", "StartColor": "#FF5FC8",
+            obj("BaseGlow", [6.2, 4.3, -9], rotation=[-90, 0, 0], components=[{"type": "ParticleEmitter", "StartColor": "#FF5FC8",
                 "EmissionRate": 8, "StartSize": 0.4, "StartSpeed": 1.2, "StartLifetime": 1.2, "ConeAngle": 20, "Additive": True}]),
             obj("TempCube", [0, 0.5, 0], scale=[0.5, 0.5, 0.5], components=[mesh("Box", "#FFFFFF")]),
         ])),

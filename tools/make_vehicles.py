@@ -66,7 +66,7 @@ def wheel_object(name, pos, radius, stiffness):
 
 def anchors(scale):
     return obj("Followobj", children=[
-        obj("Campos", [0, 2.6 * scale, -7.0 * scale]),
+        obj("Campos", [0, 3.3 * scale, -8.4 * scale]),
         obj("CamposLong", [0, 6.5 * scale, -16 * scale]),
         obj("CamposTop", [0, 17 * scale, -3.5 * scale]),
         obj("Lookobject", [0, 1.0 * scale, 3.0 * scale]),

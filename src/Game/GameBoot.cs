@@ -80,6 +80,7 @@ public static partial class GameBoot
     public static bool Start(GameRuntime runtime, GameStart start, out string? error)
     {
         error = null;
+        Menupage.RepairProgress();
         if (start.Level > 0) return StartLevel(runtime, start, out error);
         if (start.Scene != null) return StartAtScene(runtime, start, out error);
         if (start.Autopilot) AddAutopilot();
@@ -95,6 +96,7 @@ public static partial class GameBoot
     {
         DirectLevelStart = false;
         AudioListener.Volume = 1f;
+        SaveHealth.Reset();
         foreach (var assembly in GameAssemblies)
             foreach (var type in assembly.GetTypes())
             {

@@ -31,8 +31,24 @@ internal static class Program
             }
         }
 
+        var adSim = new AdSimSettings();
+        if (options.AdSimFile != null)
+        {
+            adSim = AdSimSettings.Load(options.AdSimFile, out error);
+            if (adSim == null)
+            {
+                Console.Error.WriteLine($"Stuntline: {error}");
+                return 2;
+            }
+        }
+
         GameRandom.Reseed(options.Seed);
         string dataDir = options.DataDir ?? PreferenceStore.DefaultDirectory();
+        if (DataFolder.Check(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"Stuntline: {folderProblem}");
+            return 2;
+        }
         var prefs = new PreferenceStore(dataDir);
         if (!ContentPaths.TryFindRoot(out string contentRoot, out error))
         {
@@ -41,7 +57,11 @@ internal static class Program
         }
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
+        DesktopServices.Install(runtime, dataDir, options.Now,
+            new PushOptions { Token = options.PushToken, FailPosts = options.PushFail }, options.Headless, options.Seed);
+        RunRecord.GhostsOff = options.GhostOff;
         DesktopPlatform.Install(options, contentRoot);
+        SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);
 
         var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))
@@ -69,7 +89,7 @@ internal static class Program
             wall = host.WallSeconds;
         }
 
-        runtime.Prefs?.Flush();
+        runtime.Prefs?.Flush(force: true);
         if (options.ReportFile != null)
         {
             try

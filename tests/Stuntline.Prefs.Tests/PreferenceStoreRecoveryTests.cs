@@ -109,35 +109,88 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.False(File.Exists(MainPath + ".tmp") || File.Exists(MainPath + ".bak.tmp"));
     }
 
-    [Theory]
-    [InlineData("prefs.json.tmp")]
-    [InlineData("prefs.json.bak.tmp")]
-    [InlineData("prefs.json.bak")]
-    public void A_failing_write_keeps_memory_and_disk_as_they_were_and_is_retried(string blocked)
+    [Fact]
+    public void A_failing_write_keeps_memory_and_disk_as_they_were_and_is_retried_after_a_pause()
     {
-        var store = new PreferenceStore(_folder.Path);
+        double now = 0;
+        var store = new PreferenceStore(_folder.Path) { Clock = () => now };
         store.SetInt("coins", 1);
         store.Flush();
         store.SetInt("coins", 2);
-        // A folder where the file should go makes every step of the write fail like a full or read-only disk.
-        File.Delete(_folder.In(blocked));
-        Directory.CreateDirectory(_folder.In(blocked));
+        // A folder where the temp file should go makes the write fail like a full or read-only disk.
+        Directory.CreateDirectory(_folder.In("prefs.json.tmp"));
 
         using var log = new LogCapture(_folder.Path);
         store.Flush();
+        int attempts = store.SaveAttempts;
+        store.Flush();
+        now = 0.9;
         store.Flush();
 
+        Assert.Equal(attempts, store.SaveAttempts); // no disk work while backing off
         Assert.True(store.IsDirty);
+        Assert.NotNull(store.SaveProblem);
         Assert.Equal(2, store.GetInt("coins"));
         Assert.Equal(1, new PreferenceStore(_folder.Path).GetInt("coins"));
         Assert.Contains("could not save", Assert.Single(log.Problems));
 
-        Directory.Delete(_folder.In(blocked));
+        now = 1.1;
+        store.Flush();
+        Assert.Equal(attempts + 1, store.SaveAttempts);
+        Assert.Single(log.Problems); // the same reason is logged once
+
+        Directory.Delete(_folder.In("prefs.json.tmp"));
+        now = 2.0;
+        store.Flush(); // still inside the doubled pause
+        Assert.True(store.IsDirty);
+        now = 3.2;
         store.Flush();
 
         Assert.False(store.IsDirty);
-        Assert.Contains(log.Lines, l => l.Contains("saved to") && l.Contains("again"));
+        Assert.Null(store.SaveProblem);
+        Assert.Contains(log.Lines, l => l.Contains("saved") && l.Contains("again"));
         Assert.Equal(2, new PreferenceStore(_folder.Path).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.bak.tmp")]
+    public void A_blocked_backup_does_not_stop_the_main_file_from_being_saved(string blocked)
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetInt("coins", 1);
+        store.Flush();
+        File.Delete(_folder.In(blocked));
+        Directory.CreateDirectory(_folder.In(blocked));
+
+        using var log = new LogCapture(_folder.Path);
+        for (int coins = 2; coins <= 5; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.Flush();
+            Assert.False(store.IsDirty);
+            Assert.Equal(coins, new PreferenceStore(_folder.Path).GetInt("coins"));
+        }
+
+        Assert.Null(store.SaveProblem);
+        Assert.Contains("could not keep the backup", Assert.Single(log.Problems));
+    }
+
+    [Fact]
+    public void At_quit_a_forced_flush_tries_even_during_the_pause()
+    {
+        double now = 0;
+        var store = new PreferenceStore(_folder.Path) { Clock = () => now };
+        store.SetInt("coins", 7);
+        Directory.CreateDirectory(_folder.In("prefs.json.tmp"));
+        using var log = new LogCapture(_folder.Path);
+        store.Flush();
+        Directory.Delete(_folder.In("prefs.json.tmp"));
+
+        store.Flush(force: true);
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(7, new PreferenceStore(_folder.Path).GetInt("coins"));
     }
 
     [Fact]

@@ -131,7 +131,12 @@ public sealed partial class ContentLoader : ISceneSource
         var names = new List<string>();
         try
         {
-            using var doc = ContentJson.Parse(File.ReadAllBytes(file));
+            if (!BoundedFile.TryReadAllBytes(file, ContentPaths.MaxFileBytes, out var bytes, out string why, out _))
+            {
+                errors.Add("", $"cannot be read: {why}");
+                return Array.Empty<string>();
+            }
+            using var doc = ContentJson.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
             {

@@ -6,6 +6,9 @@ namespace Stuntline.Engine.Content;
 /// </summary>
 public static class ContentPaths
 {
+    /// <summary>The largest content file read (the biggest scene is a few hundred kilobytes).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     public const string EnvironmentVariable = "STUNTLINE_CONTENT";
     public const string BuildFileName = "build.jsonc";
     public const string Extension = ".jsonc";

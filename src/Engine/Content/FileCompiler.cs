@@ -28,14 +28,9 @@ internal sealed partial class FileCompiler
     /// <summary>The plan of the file at <paramref name="fullPath"/>, or null when <paramref name="errors"/> has any.</summary>
     public static FilePlan? Compile(ContentLoader loader, string fullPath, ContentErrors errors, bool isTemplate)
     {
-        byte[] bytes;
-        try
+        if (!BoundedFile.TryReadAllBytes(fullPath, ContentPaths.MaxFileBytes, out var bytes, out string why, out _))
         {
-            bytes = File.ReadAllBytes(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add("", $"cannot be read: {e.Message}");
+            errors.Add("", $"cannot be read: {why}");
             return null;
         }
 

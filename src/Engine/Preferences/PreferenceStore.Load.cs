@@ -6,11 +6,11 @@ public sealed partial class PreferenceStore
 
     private void Load()
     {
-        var entries = _file.Load<Dictionary<string, object>>(PreferenceFileFormat.TryDecode,
-            static e => $"{e.Count} entries", out _, out bool fromBackup);
+        var entries = _file.Load<Dictionary<string, object>>(PreferenceFileFormat.TryDecode, PreferenceFileFormat.TrySalvage,
+            static e => $"{e.Count} entries", out _, out bool fromBackup, out bool salvaged);
         if (entries is null) return;
         foreach (var (key, value) in entries) _entries[key] = value;
         // So the next flush re-creates the main file rather than leaving recovery to every launch.
-        if (fromBackup) IsDirty = true;
+        if (fromBackup || salvaged) IsDirty = true;
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class PreferenceStore
     {
         Directory = ResolveDirectory(directory);
         FilePath = Path.Combine(Directory, FileName);
-        _file = new SafeFile(FilePath, "prefs");
+        _file = new SafeFile(FilePath, "prefs", PreferenceFileFormat.MaxFileBytes);
         EnsureDirectory();
         Load();
     }
@@ -84,6 +84,12 @@ public sealed partial class PreferenceStore
         if (value is null)
         {
             Log.Warn($"prefs: SetString(\"{key}\", null) ignored; the key keeps its value");
+            return;
+        }
+        if (value.Length > PreferenceFileFormat.MaxValueChars)
+        {
+            Log.Warn($"prefs: SetString(\"{key}\") ignored: {value.Length} characters is more than the {PreferenceFileFormat.MaxValueChars} " +
+                     "a value may hold; the key keeps its value");
             return;
         }
         if (!IsWellFormed(value))
@@ -160,6 +166,11 @@ public sealed partial class PreferenceStore
         if (!IsWellFormed(key))
         {
             Log.Warn($"prefs: {operation} ignored: the key contains a lone UTF-16 surrogate, which cannot be saved as text");
+            return false;
+        }
+        if (key.Length > PreferenceFileFormat.MaxKeyChars)
+        {
+            Log.Warn($"prefs: {operation} ignored: a key of {key.Length} characters is longer than the {PreferenceFileFormat.MaxKeyChars} allowed");
             return false;
         }
         return true;

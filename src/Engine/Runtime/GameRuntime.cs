@@ -83,7 +83,7 @@ public sealed partial class GameRuntime : IDisposable
         foreach (var s in _systems) s.Dispose();
         _systems.Clear();
         _systemLoop = Array.Empty<IRuntimeSystem>();
-        Prefs?.Flush();
+        Prefs?.Flush(force: true);
         if (_global == this) _global = null;
         if (_current == this) _current = null;
     }

@@ -8,6 +8,15 @@ public sealed partial class BikeControl : IBikeControl
     public float SteerLock => bikeSetting.maxSteerAngle;
 
     /// <inheritdoc/>
+    public bool Boosting => State.shifting;
+
+    /// <inheritdoc/>
+    public float BoostReserve => State.powerShift;
+
+    /// <inheritdoc/>
+    public int Gear => State.currentGear;
+
+    /// <inheritdoc/>
     public float Wheelbase => wheels.Length == 2
         ? System.Numerics.Vector3.Distance(wheels[0].collider.Transform.Position, wheels[1].collider.Transform.Position)
         : 1.4f;

@@ -7,13 +7,15 @@ public sealed partial class AdManager
 {
     public const string PushScene = "PushController";
 
-    public void ShowSocialBtns() => SceneManager.Record("AdManager.ShowSocialBtns");
+    public void ShowSocialBtns() => Live(SocialBtnsController.instance)?.Open();
 
-    public void HideSocialBtns() => SceneManager.Record("AdManager.HideSocialBtns");
+    public void HideSocialBtns() => Live(SocialBtnsController.instance)?.Close();
 
-    public void ShowLCMoreGames() => SceneManager.Record("AdManager.ShowLCMoreGames");
+    public void ShowLCMoreGames() => Live(LCMoreGames.instance)?.Open();
 
-    public void HideLCMoreGames() => SceneManager.Record("AdManager.HideLCMoreGames");
+    public void HideLCMoreGames() => Live(LCMoreGames.instance)?.Close();
+
+    private static T? Live<T>(T? component) where T : Behaviour => component is { IsAlive: true } ? component : null;
 
     public void GoToPush() => SceneManager.LoadScene(PushScene);
 

@@ -21,7 +21,11 @@ public sealed class LevelComplete : Behaviour
     {
         IsShownLvlCompelte = true;
         PanelEntrance.Play(Title, starsSet, scoreBox, totalScoreBox, HomeBtn, NextBtn, BoxHeight);
+        // The more-games card of the start scene stands beside the panel while it is up.
+        AdManager.instance?.ShowLCMoreGames();
     }
+
+    protected override void OnDisable() => AdManager.instance?.HideLCMoreGames();
 
     internal static void ResetStatics() => IsShownLvlCompelte = false;
 }

@@ -35,7 +35,10 @@ public sealed class StuckNotice : Behaviour
         var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
         var body = driven?.GetComponent<Rigidbody>();
         var ui = UIcontrols.Obj;
-        bool playing = ui != null && ui.Outcome == RunOutcome.Playing && !ui.Showingresumepage;
+        // On foot the vehicle left standing is nobody's trouble.
+        var walker = Charactercontrol.Obj;
+        bool onFoot = walker != null && walker.IsAlive && !walker.PlayerInsidevehicle;
+        bool playing = ui != null && ui.Outcome == RunOutcome.Playing && !ui.Showingresumepage && !onFoot;
         bool stuck = body != null && StuckRules.Stuck(body.Velocity.Length(), driven!.Transform.Up.Y, Pedalled(vehicle!));
         StuckFor = StuckRules.Advance(StuckFor, Time.DeltaTime, stuck, body == null || body.IsKinematic, playing);
         bool show = StuckRules.Shows(StuckFor);

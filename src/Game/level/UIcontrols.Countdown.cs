@@ -28,6 +28,7 @@ public sealed partial class UIcontrols
     public void ShowResumepage()
     {
         if (LevelComplete.IsShownLvlCompelte || _outcome != RunOutcome.Playing) return;
+        RunRecord.Obj?.Crashed();
         if (!Savepointreached)
         {
             ShowLevelfail();
@@ -67,6 +68,7 @@ public sealed partial class UIcontrols
         var cam = Camfollow.Obj;
         if (cam != null) cam.Camview = Camfollow.ResetView;
         SceneManager.Record("Resume");
+        RunRecord.Obj?.MarkResumed();
         Report(AdManager.PageType.InGame);
     }
 

@@ -56,6 +56,7 @@ public sealed partial class UIcontrols
         for (int i = 0; i < Levelcompletestars.Count && i < CollectedStars; i++)
             if (Levelcompletestars[i] != null) Levelcompletestars[i].SetActive(true);
         SceneManager.Record($"Level complete, stars {CollectedStars}, Levelsunlocked {after}");
+        RunRecord.Obj?.Complete();
         Report(AdManager.PageType.LC);
     }
 

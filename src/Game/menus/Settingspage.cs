@@ -19,6 +19,10 @@ public sealed class Settingspage : Behaviour
     public GameObject? soundoff;
     public Text? Cashtext;
 
+    /// <summary>The ghost switch: green "ON" while the best run's ghost rides along, grey "OFF" when hidden.</summary>
+    public Image? GhostButton;
+    public Text? GhostLabel;
+
     public static Settingspage? Live => Obj is { IsAlive: true } page ? page : null;
 
     internal static void ResetStatics()
@@ -40,6 +44,22 @@ public sealed class Settingspage : Behaviour
         CheckCash();
         if (Ismute) soundon?.SetActive(true);
         else soundoff?.SetActive(true);
+        ShowGhostSwitch();
+    }
+
+    /// <summary>Hides or shows the ghost of the best run in every level; kept across launches.</summary>
+    public void ToggleGhost()
+    {
+        bool hidden = Prefs.GetString(RunRecord.GhostHiddenKey, "false") == "true";
+        Prefs.SetString(RunRecord.GhostHiddenKey, hidden ? "false" : "true");
+        ShowGhostSwitch();
+    }
+
+    private void ShowGhostSwitch()
+    {
+        bool shown = Prefs.GetString(RunRecord.GhostHiddenKey, "false") != "true";
+        if (GhostLabel != null) GhostLabel.Content = shown ? "ON" : "OFF";
+        if (GhostButton != null) GhostButton.Color = shown ? new Color(0.18f, 0.8f, 0.44f) : new Color(0.42f, 0.44f, 0.56f);
     }
 
     public void Soundonclicked()

@@ -9,7 +9,7 @@ namespace Stuntline.Game.Player;
 /// in each level it starts from the route's first point. While the player holds a driving
 /// control (a key or a finger on a button) the autopilot lets the player drive.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     private AutopilotRoute? _route;
     private int _next;
@@ -42,8 +42,10 @@ public sealed class Autopilot : Behaviour
             _route = route;
             _next = 0;
             _previous = position;
+            _lastPosition = position;
         }
-        else if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
+        if (OnFootLeg(points, vehicle, body, position)) return;
+        if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
         {
             // Put back at a save point (or reset): go on from the nearest point of the route ahead.
             _next = AutopilotMath.NearestAhead(points, position, driven.Transform.Forward);

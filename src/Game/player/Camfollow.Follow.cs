@@ -16,16 +16,23 @@ public sealed partial class Camfollow
         proxy.Rotation = MathX.Slerp(proxy.Rotation, level, 2f * dt);
     }
 
-    /// <summary>Chases the anchor at 50 units per second, or twice the vehicle's speed above 5; turns toward the look point.</summary>
+    /// <summary>
+    /// Chases the anchor at 50 units per second, or twice the vehicle's speed above 5, kept clear of
+    /// walls between it and the vehicle; turns toward the look point, drawn toward the road ahead.
+    /// </summary>
     private void FollowRule(float dt)
     {
         var body = _Thisrigidobj;
         if (Targetobj == null || !Targetobj.IsAlive || body == null || !body.IsAlive) return;
         Speed = CameraRules.ChaseSpeed(body.Speed);
         var t = Transform;
-        if (!dontfollownow) t.Position = MathX.MoveTowards(t.Position, Targetobj.Position, Speed * dt);
+        if (!dontfollownow)
+        {
+            t.Position = MathX.MoveTowards(t.Position, Targetobj.Position, Speed * dt);
+            KeepClear(body);
+        }
         if (Lookobj == null || !Lookobj.IsAlive) return;
-        var toLook = Lookobj.Transform.Position - t.Position;
+        var toLook = LookTarget(Lookobj.Transform.Position, body, dt) - t.Position;
         if (toLook.LengthSquared() < 1e-8f) return;
         var wanted = MathX.LookRotation(toLook, Vector3.UnitY);
         t.Rotation = MathX.Slerp(t.Rotation, wanted, Speed * dt);

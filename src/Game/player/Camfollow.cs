@@ -46,7 +46,7 @@ public sealed partial class Camfollow : Behaviour
     public float PlayercharDistance = 5f;
     public float playercharXvalue;
 
-    [NotCopied] public IOnFootCharacter? FollowedCharacter;
+    [NotCopied] public Charactercontrol? FollowedCharacter;
 
     protected override void Awake() => Obj = this;
 
@@ -60,6 +60,7 @@ public sealed partial class Camfollow : Behaviour
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
+        RemoveShake();
         TrailFollowProxy(dt);
         if (Camview == FollowView) FollowRule(dt);
         else if (Camview == ResetView)
@@ -82,6 +83,8 @@ public sealed partial class Camfollow : Behaviour
             FollowRule(dt);
         }
         if (Camview == FlyByView && Targetobj != null) Transform.LookAt(Targetobj.Position);
+        SpeedEffect(dt);
+        ApplyShake(dt);
     }
 
     /// <summary>Fly-by shot: the camera stands ahead of the anchor while the game runs at 0.15 for 0.75 s of game time.</summary>
@@ -123,7 +126,7 @@ public sealed partial class Camfollow : Behaviour
     /// <summary>Follows the current on-foot character's look point.</summary>
     public void FollowPlayerNow()
     {
-        FollowedCharacter = OnFootCharacter.Current;
+        FollowedCharacter = Charactercontrol.Obj;
         Playerobj = FollowedCharacter?.Lookobj;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class CheckTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!FirstContact(other)) return;
-        var character = OnFootCharacter.Current;
+        var character = Charactercontrol.Obj;
         if (character != null && !character.PlayerInsidevehicle) return;
         React(other);
     }
@@ -54,6 +54,8 @@ public sealed partial class CheckTrigger : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var hit = collision.GameObject;
+        var struck = collision.Rigidbody;
+        if (struck != null && struck.IsAlive) NoteDebris(struck);
         if (!hit.CompareTag("MakeKinematicfalse")) return;
         var body = collision.Rigidbody ?? hit.GetComponent<Rigidbody>();
         if (body != null) body.Drag = 0f;
@@ -91,6 +93,7 @@ public sealed partial class CheckTrigger : Behaviour
     private void Finish(GameObject zone, Camfollow? cam, UIcontrols? ui)
     {
         cam?.FinishCam();
+        RunRecord.Obj?.ReachFinish();
         if (ui != null)
         {
             if (ui.RccCanvas != null) ui.RccCanvas.Enabled = false;
@@ -118,17 +121,43 @@ public sealed partial class CheckTrigger : Behaviour
         }
     }
 
+    /// <summary>Game seconds between a crash zone and the freeze: the crash shows (sparks, dust, a shake) before the result.</summary>
+    public const float CrashShowSeconds = 0.4f;
+
+    /// <summary>True from a crash zone until the vehicle is frozen.</summary>
+    [NotCopied] public bool Crashing;
+
     private void Crash(Camfollow? cam, UIcontrols? ui)
     {
         if (cam != null && cam.dontfollownow) return;
+        if (Crashing) return;
+        Crashing = true;
+        SceneManager.Record("Crash");
+        // Sparks, dust and a shake where it happened; a car also gets the crash sound the bike makes itself.
+        CrashEffect.Obj?.Play(Transform.Position, withSound: GetComponent<IBikeControl>() == null);
+        Invoke(nameof(FreezeAfterCrash), CrashShowSeconds);
+    }
+
+    /// <summary>The end of a crash: the vehicle freezes and the level play controller offers the resume (or fails).</summary>
+    public void FreezeAfterCrash()
+    {
+        if (!Crashing) return;
+        Crashing = false;
         var body = GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
         PlayercontrolUI.Obj?.Hidecontrols();
-        SceneManager.Record("Crash");
-        ui?.ShowResumepage();
+        UIcontrols.Obj?.ShowResumepage();
     }
 
-    private static void Star(GameObject star, UIcontrols? ui)
+    /// <summary>The vehicle was put back (a resume, a reset) before its crash froze it: the crash is forgotten.</summary>
+    public void CancelCrash()
+    {
+        Crashing = false;
+        CancelInvoke(nameof(FreezeAfterCrash));
+    }
+
+    /// <summary>A star collected, by a vehicle or by the figure on foot.</summary>
+    internal static void Star(GameObject star, UIcontrols? ui)
     {
         star.SetActive(false);
         if (ui == null) return;

@@ -29,7 +29,17 @@ public sealed class GetVehicle : Behaviour
         var template = SceneManager.LoadTemplate(Instantiateplayervehilce.TemplateFolder + Instantiateplayervehilce.VehicleToCreate);
         if (template == null) return;
         var at = Vehiclepos != null ? Vehiclepos.Transform : Transform;
+        // The waiting car is made with its own driving off: switched on, a car becomes the one
+        // the car canvas drives, and the player is still driving another. Getting in switches it on.
+        var car = template.GetComponent<CarController>();
+        bool carWasOn = car != null && car.Enabled;
+        if (car != null) car.Enabled = false;
         Vehilceobj = GameObject.Instantiate(template, at.Position, at.Rotation);
+        if (car != null) car.Enabled = carWasOn;
+        // Nobody rides it yet: a bike's rider figure shows once the character has mounted it.
+        var rider = Vehilceobj.GetComponent<CheckVehilcestatusnow>()?.Dummyplayerobj;
+        if (rider != null) rider.SetActive(false);
+        SceneManager.Record("Vehicle waiting");
         Invoke(nameof(Makeitfalse), 2f);
     }
 

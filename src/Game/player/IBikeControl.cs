@@ -24,6 +24,15 @@ public interface IBikeControl
     /// <summary>Distance between the wheels' ground contacts, metres.</summary>
     float Wheelbase => 1.4f;
 
+    /// <summary>Boosting in this step (the boost is allowed, held and has reserve).</summary>
+    bool Boosting => false;
+
+    /// <summary>Boost reserve, 0..100.</summary>
+    float BoostReserve => 0f;
+
+    /// <summary>The gear engaged: 0 reverse, 1 and up forward.</summary>
+    int Gear => 1;
+
     bool Enabled { get; set; }
     GameObject GameObject { get; }
 }

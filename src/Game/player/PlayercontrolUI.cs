@@ -14,7 +14,7 @@ public sealed class PlayercontrolUI : Behaviour
     public static CheckVehilcestatusnow? _CheckVehilceref;
 
     /// <summary>The on-foot character, registered by the character at its first frame.</summary>
-    [NotCopied] public IOnFootCharacter? _currentplayercontroller;
+    [NotCopied] public Charactercontrol? _currentplayercontroller;
 
     /// <summary>The joystick object (carries the <see cref="Virtualjoystick"/>).</summary>
     public GameObject? Joystickcontrol;
@@ -64,6 +64,9 @@ public sealed class PlayercontrolUI : Behaviour
     /// <summary>Puts the spawned vehicle back at its last save point (or start pose), movable, with its canvas shown.</summary>
     public void Showcontrols()
     {
+        // A crash on foot: the figure goes back on its feet, not the vehicle it left.
+        var character = _currentplayercontroller;
+        if (character != null && character.IsAlive && character.ResumeOnFoot()) return;
         var vehicle = SpawnedVehicle();
         if (vehicle == null) return;
         if (vehicle._RccController != null) Restore(vehicle._RccController.GameObject, vehicle._RccController.Body, CarCanvas());
@@ -86,7 +89,7 @@ public sealed class PlayercontrolUI : Behaviour
     public void GetOutButtonfun()
     {
         var character = _currentplayercontroller;
-        var atHand = character?.VehicleAtHand;
+        var atHand = Charactercontrol._CheckVehilceref;
         if (character == null || atHand == null) return;
         var button = UIcontrols.Obj?.Getoutofcar;
         if (button != null && button.ActiveSelf)
@@ -109,6 +112,7 @@ public sealed class PlayercontrolUI : Behaviour
     private static void Restore(GameObject vehicle, Rigidbody? body, Canvas? canvas)
     {
         var trigger = vehicle.GetComponent<CheckTrigger>();
+        trigger?.CancelCrash();
         var position = trigger?.Savepos ?? vehicle.Transform.Position;
         var rotation = MathX.FromEuler(trigger?.Saverot ?? vehicle.Transform.EulerAngles);
         if (body != null)
@@ -128,7 +132,7 @@ public sealed class PlayercontrolUI : Behaviour
         if (cam != null) cam.Transform.Position = position;
     }
 
-    private static Canvas? CarCanvas()
+    internal static Canvas? CarCanvas()
     {
         var c = UIcontrols.Obj?.RccCanvas;
         if (c != null && c.IsAlive) return c;
@@ -136,7 +140,7 @@ public sealed class PlayercontrolUI : Behaviour
         return bridge != null && bridge.IsAlive ? bridge.GetComponent<Canvas>() : null;
     }
 
-    private static Canvas? BikeCanvas()
+    internal static Canvas? BikeCanvas()
     {
         var c = UIcontrols.Obj?.BikercontrolCanvas;
         if (c != null && c.IsAlive) return c;
@@ -144,7 +148,7 @@ public sealed class PlayercontrolUI : Behaviour
         return bridge != null && bridge.IsAlive ? bridge.GetComponent<Canvas>() : null;
     }
 
-    private static void ShowCanvas(Canvas? canvas)
+    internal static void ShowCanvas(Canvas? canvas)
     {
         if (canvas != null) canvas.GameObject.SetActive(true);
     }

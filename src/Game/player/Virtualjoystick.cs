@@ -18,11 +18,15 @@ public sealed class Virtualjoystick : Behaviour, IPointerDownHandler, IDragHandl
     /// <summary>Layout: 0 for a stick whose background grows to the left of its pivot, other values mirror x.</summary>
     public int Sidecount;
 
+    /// <summary>True while a pointer holds the stick (keys and the autopilot leave it alone then).</summary>
+    [NotCopied] public bool Held;
+
     protected override void Start() => Bgimage = GetComponent<Image>() ?? Bgimage;
 
     public void OnPointerDown(PointerEventData eventData)
     {
         eventData.UseDragThreshold = false;
+        Held = true;
         OnDrag(eventData);
     }
 
@@ -39,9 +43,19 @@ public sealed class Virtualjoystick : Behaviour, IPointerDownHandler, IDragHandl
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        Held = false;
         inputvector = Vector3.Zero;
         var knob = Joystickimage?.GetComponent<RectTransform>();
         if (knob != null) knob.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Sets the stick as a thumb would (keys, the autopilot): value and knob.</summary>
+    public void Push(Vector3 value)
+    {
+        inputvector = value.LengthSquared() > 1f ? Vector3.Normalize(value) : value;
+        var background = Bgimage != null ? Bgimage.GetComponent<RectTransform>() : GetComponent<RectTransform>();
+        var knob = Joystickimage?.GetComponent<RectTransform>();
+        if (knob != null && background != null) knob.AnchoredPosition = JoystickMath.KnobPosition(inputvector, background.Rect.Size, Sidecount);
     }
 
     public float Horizontal() => inputvector.X != 0f ? inputvector.X : Input.GetAxis("Horizontal");

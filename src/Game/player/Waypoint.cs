@@ -8,4 +8,7 @@ public sealed class Waypoint : Behaviour
 
     /// <summary>How close counts as reached, units.</summary>
     public float Radius = 4f;
+
+    /// <summary>What to do there: drive through (the default), or a step of a leg on foot.</summary>
+    public WaypointAction Action;
 }

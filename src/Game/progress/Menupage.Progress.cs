@@ -28,6 +28,20 @@ public sealed partial class Menupage
         if (!Prefs.HasKey(Totalcash)) Prefs.SetInt(Totalcash, 0);
     }
 
+    /// <summary>
+    /// Brings a stored level count that no play could have produced back into 1..<see cref="TotalLevels"/>
+    /// (an edited or damaged save would otherwise lock level 1 for good); absent keys stay absent.
+    /// </summary>
+    public static void RepairProgress()
+    {
+        if (!Prefs.HasKey(Levelsunlocked)) return;
+        int stored = Prefs.GetInt(Levelsunlocked, 1);
+        int repaired = Math.Clamp(stored, 1, TotalLevels);
+        if (repaired == stored) return;
+        Prefs.SetInt(Levelsunlocked, repaired);
+        Log.Warn($"progress: stored \"{Levelsunlocked}\" {stored} is outside 1..{TotalLevels}; it now reads {repaired}");
+    }
+
     /// <summary>Adds coins to the balance (creating missing progress keys first). Refreshes no label.</summary>
     public static void Addcash(int cashtobeadded)
     {

@@ -11,5 +11,6 @@ internal static class BenchmarkList
         ("render", RenderBenchmarks.Run),
         ("bike", Stuntline.Game.Bench.BikeBenchmarks.Run),
         ("level", Stuntline.Game.Bench.LevelBenchmarks.Run),
+        ("ghost", Stuntline.Game.Bench.GhostBenchmarks.Run),
     };
 }

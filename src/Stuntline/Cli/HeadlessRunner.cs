@@ -10,6 +10,9 @@ internal sealed class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
+    // A paused game never reaches a game-time limit; a headless run stops here rather than spin for ever.
+    private const int PausedFrameLimit = 1_000_000;
+
     private readonly GameRuntime _runtime;
     private readonly RunOptions _options;
     private readonly InputScript? _script;
@@ -34,7 +37,11 @@ internal sealed class HeadlessRunner
         {
             if (_options.Frames > 0 && Report.Frames >= _options.Frames) break;
             if (limitSeconds > 0 && _runtime.Time.RunTime >= limitSeconds - 1e-5f) break;
-            if (_runtime.Time.TimeScale == 0f && Report.Frames > 1_000_000) break;
+            if (_runtime.Time.TimeScale == 0f && Report.Frames > PausedFrameLimit)
+            {
+                Console.Error.WriteLine($"Stuntline: the game has stayed paused past frame {PausedFrameLimit}; ending the headless run");
+                break;
+            }
 
             _input.BeginFrame();
             _script?.Feed(_runtime.Time.RunTime, _input.Apply);

@@ -18,19 +18,17 @@ internal sealed class InputScript
 
     public int Remaining => _events.Count - _next;
 
+    /// <summary>The largest script read (a few hundred thousand events); a bigger file is refused.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     public static InputScript? Load(string path, out string? error)
     {
-        string[] lines;
-        try
+        if (!BoundedFile.TryReadAllText(path, MaxBytes, out string text, out string why))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot read input file '{path}': {e.Message}";
+            error = $"cannot read input file '{path}': {why}";
             return null;
         }
-        return Parse(lines, path, out error);
+        return Parse(text.Split('\n'), path, out error);
     }
 
     public static InputScript? Parse(IReadOnlyList<string> lines, string source, out string? error)

@@ -19,8 +19,13 @@ internal sealed class RunOptions
     public string? Vehicle;
     public bool Autopilot;
     public string? Scene;
+    public string? AdSimFile;
     public bool Help;
+    public bool GhostOff;
     public string? SmokeTestFile;
+    public DateTime? Now;
+    public string? PushToken;
+    public bool PushFail;
     public string? ConfigServer;
     public bool Offline;
     public bool NoBrowser;
@@ -48,7 +53,13 @@ internal sealed class RunOptions
           --no-browser        never open the system browser (links are only logged)
           --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
+          --now T             the local date-time the game reads at start, YYYY-MM-DDTHH:MM:SS (default: the computer's)
+          --push-token TOKEN  the push token the local push service reports; "none" for an unregistered device
+          --push-fail         the local push service refuses every post
+          --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
+                              fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
+          --ghost on|off      show the ghost of the level's best run (default on)
           --help              this text
         """;
 
@@ -59,9 +70,10 @@ internal sealed class RunOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // A value never begins with "--": "--data-dir --headless" is a missing folder, not a folder named "--headless".
             string? Next()
             {
-                if (i + 1 >= args.Length) return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)
@@ -111,11 +123,29 @@ internal sealed class RunOptions
                     if (!TryFloat(Next(), out o.ScreenshotAt) || o.ScreenshotAt < 0) { error = "--at needs a game time in seconds, 0 or more"; return o; }
                     break;
                 case "--level":
-                    if (!TryInt(Next(), out o.Level) || o.Level < 1) { error = "--level needs a level number, 1 or more"; return o; }
+                    if (!TryInt(Next(), out o.Level) || o.Level < 1 || o.Level > Menupage.TotalLevels) { error = $"--level needs a level number from 1 to {Menupage.TotalLevels}"; return o; }
+                    break;
+                case "--ad-sim":
+                    o.AdSimFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.AdSimFile)) { error = "--ad-sim needs a JSON file"; return o; }
                     break;
                 case "--scene":
                     o.Scene = Next();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
+                    break;
+                case "--now":
+                    if (!TryNow(Next(), out var now)) { error = "--now needs a local date-time YYYY-MM-DDTHH:MM:SS"; return o; }
+                    o.Now = now;
+                    break;
+                case "--push-token":
+                    o.PushToken = Next();
+                    if (string.IsNullOrWhiteSpace(o.PushToken)) { error = "--push-token needs a token, or none"; return o; }
+                    break;
+                case "--push-fail": o.PushFail = true; break;
+                case "--ghost":
+                    string? ghost = Next();
+                    if (ghost is not ("on" or "off")) { error = "--ghost takes on or off"; return o; }
+                    o.GhostOff = ghost == "off";
                     break;
                 case "--vehicle":
                     o.Vehicle = Next();
@@ -132,6 +162,13 @@ internal sealed class RunOptions
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
+    }
+
+    private static bool TryNow(string? s, out DateTime v)
+    {
+        bool ok = DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out v);
+        v = DateTime.SpecifyKind(v, DateTimeKind.Local);
+        return ok;
     }
 
     /// <summary>An absolute http(s) address without credentials, ending in "/"; null otherwise.</summary>

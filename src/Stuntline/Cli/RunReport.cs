@@ -5,7 +5,7 @@ namespace Stuntline.Cli;
 /// <summary>Collects frame figures during a run and writes the JSON report at exit.</summary>
 internal sealed class RunReport
 {
-    private readonly List<double> _frameMs = new(4096);
+    private readonly FrameTimeHistogram _frameMs = new();
     private long _steadyAllocated;
     private int _steadyFrames;
     private int _framesSinceSwitch;
@@ -33,9 +33,6 @@ internal sealed class RunReport
 
     public void Write(string path, GameRuntime rt, double wallSeconds)
     {
-        var sorted = _frameMs.ToArray();
-        Array.Sort(sorted);
-        double Pct(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * (sorted.Length - 1) + 0.5))];
 
         var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
         if (rt.Prefs != null)
@@ -48,15 +45,22 @@ internal sealed class RunReport
             ["wallSeconds"] = Math.Round(wallSeconds, 3),
             ["frameMs"] = new Dictionary<string, double>
             {
-                ["p50"] = Math.Round(Pct(0.5), 3),
-                ["p99"] = Math.Round(Pct(0.99), 3),
-                ["max"] = Math.Round(sorted.Length == 0 ? 0 : sorted[^1], 3),
+                ["p50"] = Math.Round(_frameMs.Quantile(0.5), 3),
+                ["p99"] = Math.Round(_frameMs.Quantile(0.99), 3),
+                ["max"] = Math.Round(_frameMs.Max, 3),
             },
             ["allocatedBytesPerFrame"] = _steadyFrames == 0 ? 0 : Math.Round((double)_steadyAllocated / _steadyFrames, 1),
             ["scenes"] = rt.SceneHistory.Select(s => new Dictionary<string, object> { ["name"] = s.Name, ["gameTime"] = Math.Round(s.GameTime, 3) }).ToList(),
             ["events"] = rt.Events.Entries.Select(e => new Dictionary<string, object> { ["gameTime"] = Math.Round(e.GameTime, 3), ["text"] = e.Text }).ToList(),
             ["preferences"] = prefs,
+            ["ui"] = UiSnapshot.Collect(rt),
         };
+        if (RunRecord.Last is { } run)
+            doc["run"] = new Dictionary<string, object>
+            {
+                ["level"] = run.Level, ["time"] = MedalRules.Format(run.TimeHundredths), ["timeSeconds"] = run.TimeHundredths / 100.0,
+                ["medal"] = run.Medal.ToString(), ["stuntScore"] = run.StuntScore, ["resumed"] = run.Resumed, ["newBest"] = run.NewBest,
+            };
         // Same build, content, seed and input: the same digest, in any process.
         if (rt.GetSystem<PhysicsWorld>() is { } physics) doc["physicsDigest"] = physics.StateDigest().ToString("x16");
         var json = JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });

@@ -143,8 +143,10 @@ public sealed class StartupFlowTests
         h.LoadScene("NewLevel_1");
         Assert.False(popup.ActiveSelf);
 
-        // Back in the menu with the picture: it opens now, and never again this run.
+        // Back in the menu with the picture: it opens now (shown after the manager's delay), and never again this run.
         h.LoadScene("Menu");
+        Assert.False(popup.ActiveSelf);
+        h.Seconds(AdManager.instance.menuAdDelay + 0.05f);
         Assert.True(popup.ActiveSelf);
         Assert.True(AdManager.instance.IsMenuAdOpened);
         popup.GetComponent<MenuAdPage>()!.Close();

@@ -87,7 +87,8 @@ public sealed class TrainTests : ObstacleFixture
         var train = crossing.GetComponentInChildren<Trainmove>()!;
         var blast = train.Blastparticle!;
         Assert.False(blast.ActiveSelf);
-        Run(2.5f);
+        // The crash shows for a moment before the vehicle freezes.
+        Run(2.5f + CheckTrigger.CrashShowSeconds);
         Assert.True(vehicle.IsKinematic, "the vehicle's trigger handling froze it: a crash");
         Assert.True(blast.ActiveSelf);
         Assert.True(Vector3.Distance(blast.Transform.Position, vehicle.Transform.Position) < 3f, "the blast shows where the vehicle was struck");

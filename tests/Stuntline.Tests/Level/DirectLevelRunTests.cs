@@ -29,6 +29,21 @@ public sealed class DirectLevelRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("8", "Car3")]
+    [InlineData("13", "Bike5")]
+    [InlineData("17", "Car2")]
+    public void A_course_walked_on_foot_completes_on_autopilot(string level, string vehicle)
+    {
+        var (result, report) = _exe.RunHeadless("--level", level, "--vehicle", vehicle, "--autopilot", "--seconds", "120");
+
+        Assert.Equal(0, result.ExitCode);
+        var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString()!).ToList();
+        int getOut = events.IndexOf("Get out"), getIn = events.IndexOf("Get in");
+        Assert.True(getOut >= 0 && getIn > getOut, "the rider neither got out nor got in again");
+        Assert.Contains(events, e => e.StartsWith($"RunActions LC {level} ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("20")]
     [InlineData("NoSuchCar")]
     public void A_vehicle_that_is_not_in_the_lineup_is_refused(string vehicle)

@@ -12,14 +12,16 @@ public sealed class FirstLaunchRunTests : IDisposable
     public void A_first_launch_goes_from_the_gift_through_the_menus_into_level_play()
     {
         var input = _exe.WriteFile("input.txt", """
-            # claim the gift, wait for the menu, then level 1 with the bike everyone owns
+            # claim the gift, wait for the menu, decline the game-services sign-in, then level 1 with the bike everyone owns
             0.5  click WelcomeGiftPage.claimBtnClick
+            10   click GameServicesScreens.NotNowClick
             11   click Menupage.ShowLevelSelection
             13   click Levelselection.ShowUpgradepagenow(1)
             15   click Upgradepage.Playbuttonclicked
             """);
 
-        var (result, report) = _exe.RunHeadless("--input", input, "--seconds", "17");
+        // Without a network: the built-in configuration, so the menu waits for the picture's full 8 s.
+        var (result, report) = _exe.RunHeadless("--input", input, "--seconds", "17", "--offline");
 
         Assert.DoesNotContain("click skipped", result.Stderr);
         var scenes = report.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
@@ -27,14 +29,15 @@ public sealed class FirstLaunchRunTests : IDisposable
         double menuAt = report.GetProperty("scenes")[1].GetProperty("gameTime").GetDouble();
         Assert.InRange(menuAt, 8.4, 8.7);
 
-        // The ad networks' own lines ("Ad …") are followed by the ad tests.
+        // The ad networks' own lines ("Ad …") are followed by the ad tests, the full-screen switch's by its own.
         var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString())
-            .Where(e => !e!.StartsWith("Ad ", StringComparison.Ordinal)).ToList();
+            .Where(e => !e!.StartsWith("Ad ", StringComparison.Ordinal) && !e.StartsWith("FullScreen ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "WelcomeGiftPage.Open",
             "AddCoins 500 WelcomeGift WelcomeGift",
             "RunActions Menu 0 0",
+            "SignIn interactive false",
             "RunActions LvlSelection 1 0",
             "RunActions Upgrade 1 0",
             "Vehicle chosen 0 Bike1",

@@ -63,7 +63,7 @@ public static partial class WindowHost
         finally
         {
             runtime.Quit();
-            runtime.Prefs?.Flush();
+            runtime.Prefs?.Flush(force: true);
             session.Dispose();
         }
         return code;

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Stuntline.Game.Records;
+
+// Stunts: the detector fed from the vehicle every physics step, the popup and the run's total.
+public sealed partial class RunRecord
+{
+    private readonly StuntDetector _stunts = new();
+    private readonly List<WheelCollider> _wheels = new();
+    private readonly List<bool> _wheelIsFront = new();
+    private CheckVehilcestatusnow? _vehicle;
+    private Transform? _body;
+    private int _stuntScore;
+    private int _shownTotal = -1;
+    private float _popupLeft;
+
+    // The vehicle being ridden; its wheels are sorted into front and rear once per vehicle.
+    private bool FindVehicle()
+    {
+        var v = PlayercontrolUI._CheckVehilceref;
+        if (v == null || !v.IsAlive) return false;
+        if (v == _vehicle) return true;
+        _vehicle = v;
+        _wheels.Clear();
+        _wheelIsFront.Clear();
+        var root = v.Transform;
+        v.GameObject.GetComponentsInChildren(_wheels);
+        foreach (var w in _wheels) _wheelIsFront.Add(root.InverseTransformPoint(w.Transform.Position).Z > 0f);
+        _body = root;
+        _stunts.Reset();
+        FindModel(v);
+        return true;
+    }
+
+    private void StepStunts(float dt)
+    {
+        if (!FindVehicle() || _body == null || _wheels.Count == 0) return;
+        bool front = false, rear = false;
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            if (!_wheels[i].IsGrounded) continue;
+            if (_wheelIsFront[i]) front = true;
+            else rear = true;
+        }
+        if (!_stunts.Step(dt, _body.Rotation, front, rear, out var stunt)) return;
+        _stuntScore += stunt.Points;
+        ShowStuntTotal();
+        string label = stunt.Label();
+        SceneManager.Record("Stunt " + label);
+        if (StuntPopup == null) return;
+        StuntPopup.Content = label;
+        StuntPopup.GameObject.SetActive(true);
+        _popupLeft = PopupSeconds;
+    }
+
+    private void TickPopup(float dt)
+    {
+        if (_popupLeft <= 0f) return;
+        _popupLeft -= dt;
+        if (_popupLeft <= 0f && StuntPopup != null) StuntPopup.GameObject.SetActive(false);
+    }
+
+    private void ShowStuntTotal()
+    {
+        if (StuntTotal == null || _shownTotal == _stuntScore) return;
+        _shownTotal = _stuntScore;
+        StuntTotal.Content = _stuntScore == 0 ? "" : "STUNTS " + _stuntScore.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Stuntline.Game.Tests.Player;
+
+// What the follow camera does for a rider: it stays out of walls, looks into a curve and shakes on a crash.
+public sealed class RiderCameraTests : IDisposable
+{
+    private readonly GameRuntime _runtime = new();
+    private readonly Camfollow _cam;
+    private readonly Rigidbody _body;
+    private readonly GameObject _anchor;
+
+    public RiderCameraTests()
+    {
+        GameBoot.ResetStatics();
+        _cam = new GameObject("Main Camera").AddComponent<Camfollow>();
+        var vehicle = new GameObject("vehicle");
+        vehicle.AddComponent<SphereCollider>();
+        _body = vehicle.AddComponent<Rigidbody>();
+        _body.UseGravity = false;
+        _anchor = new GameObject("anchor");
+        _anchor.Transform.Position = new Vector3(0f, 3f, -8f);
+        _cam.Targetobj = _anchor.Transform;
+        _cam._Thisrigidobj = _body;
+        _cam.Transform.Position = _anchor.Transform.Position;
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void A_wall_between_the_vehicle_and_its_anchor_pulls_the_camera_in_front_of_it()
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0f, 2f, -4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.5f);
+        for (int i = 0; i < 10; i++) _runtime.Frame(1f / 60f);
+        Assert.True(_cam.Transform.Position.Z > -3.75f, $"camera at {_cam.Transform.Position}, behind the wall's face at z = -3.75");
+        Assert.True(_cam.Transform.Position.Z < 0f);
+
+        wall.SetActive(false);
+        for (int i = 0; i < 30; i++) _runtime.Frame(1f / 60f);
+        Assert.Equal(-8f, _cam.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void On_a_route_that_bends_right_the_camera_looks_right_of_the_look_point()
+    {
+        var look = new GameObject("look");
+        look.Transform.Position = new Vector3(0f, 1f, 4f);
+        _cam.Lookobj = look;
+        var route = new GameObject("route");
+        var points = new[] { new Vector3(0f, 0.5f, -10f), new Vector3(0f, 0.5f, 4f), new Vector3(12f, 0.5f, 12f), new Vector3(30f, 0.5f, 14f) };
+        foreach (var p in points)
+        {
+            var w = new GameObject("P");
+            w.Transform.SetParent(route.Transform);
+            w.Transform.Position = p;
+            w.AddComponent<Waypoint>();
+        }
+        route.AddComponent<AutopilotRoute>();
+        _body.Velocity = new Vector3(0f, 0f, 0.01f);
+        for (int i = 0; i < 60; i++) _runtime.Frame(1f / 60f);
+        Assert.True(_cam.Transform.Forward.X > 0.1f, $"camera forward {_cam.Transform.Forward}");
+    }
+
+    [Fact]
+    public void A_shake_moves_the_camera_for_a_moment_and_leaves_it_where_it_was()
+    {
+        _runtime.Frame(1f / 60f);
+        var still = _cam.Transform.Position;
+        _cam.Shake(0.3f, 0.5f);
+        float most = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            _runtime.Frame(1f / 60f);
+            most = Math.Max(most, Vector3.Distance(still, _cam.Transform.Position));
+        }
+        Assert.True(most > 0.05f);
+        for (int i = 0; i < 20; i++) _runtime.Frame(1f / 60f);
+        Assert.True(Vector3.Distance(still, _cam.Transform.Position) < 1e-3f);
+    }
+}

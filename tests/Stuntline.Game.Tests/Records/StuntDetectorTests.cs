@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Stuntline.Game.Tests.Records;
+
+/// <summary>Recorded motions played through the detector at the physics step.</summary>
+public sealed class StuntDetectorTests
+{
+    private const float Dt = 0.02f;
+    private readonly StuntDetector _d = new();
+    private readonly List<Stunt> _scored = new();
+
+    private void Ride(float seconds, Func<float, Quaternion> pose, bool front, bool rear)
+    {
+        int steps = (int)MathF.Round(seconds / Dt);
+        for (int i = 1; i <= steps; i++)
+            if (_d.Step(Dt, pose(i / (float)steps), front, rear, out var s)) _scored.Add(s);
+    }
+
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+
+    private void Jump(float seconds, float turnDegrees) => Ride(seconds, t => Pitch(turnDegrees * t), false, false);
+
+    private void Ground(float seconds, float pitch = 0f) => Ride(seconds, _ => Pitch(pitch), true, true);
+
+    [Theory]
+    [InlineData(-360f, StuntKind.BackFlip, 1)]
+    [InlineData(360f, StuntKind.FrontFlip, 1)]
+    [InlineData(-720f, StuntKind.BackFlip, 2)]
+    [InlineData(-330f, StuntKind.BackFlip, 1)] // a little short still lands on the wheels
+    public void A_flip_landed_upright_scores_once_the_landing_holds(float turn, StuntKind kind, int flips)
+    {
+        Ground(0.5f);
+        Jump(1.0f, turn);
+        Ground(0.3f, turn);
+        Assert.Empty(_scored); // not before the landing is confirmed
+        Ground(0.4f, turn);
+
+        var stunt = Assert.Single(_scored);
+        Assert.Equal(kind, stunt.Kind);
+        Assert.Equal(flips, stunt.Flips);
+        Assert.True(stunt.Points > 0);
+    }
+
+    [Fact]
+    public void A_half_flip_lands_on_its_head_and_scores_nothing()
+    {
+        Ground(0.5f);
+        Jump(1.0f, -180f);
+        Ground(1.0f, -180f);
+        Assert.Empty(_scored);
+    }
+
+    [Fact]
+    public void A_crash_right_after_the_landing_scores_nothing()
+    {
+        Ground(0.5f);
+        Jump(1.0f, -360f);
+        Ground(0.2f);
+        _d.Crash();
+        Ground(1.0f);
+        Assert.Empty(_scored);
+    }
+
+    [Fact]
+    public void Long_air_without_a_flip_is_big_air()
+    {
+        Ground(0.2f);
+        Jump(1.6f, 10f);
+        Ground(0.6f);
+        var stunt = Assert.Single(_scored);
+        Assert.Equal(StuntKind.BigAir, stunt.Kind);
+        Assert.Equal("BIG AIR  +320", stunt.Label());
+    }
+
+    [Fact]
+    public void A_short_hop_scores_nothing()
+    {
+        Ground(0.2f);
+        Jump(0.3f, -5f);
+        Ground(1f);
+        Assert.Empty(_scored);
+    }
+
+    [Theory]
+    [InlineData(1.0f, false)] // cut short
+    [InlineData(2.0f, true)]
+    public void A_wheelie_scores_when_held_long_enough(float seconds, bool scores)
+    {
+        Ground(0.2f);
+        Ride(seconds, _ => Pitch(-30f), front: false, rear: true);
+        Ground(0.2f);
+        if (!scores)
+        {
+            Assert.Empty(_scored);
+            return;
+        }
+        var stunt = Assert.Single(_scored);
+        Assert.Equal(StuntKind.Wheelie, stunt.Kind);
+        Assert.Equal(200, stunt.Points);
+    }
+
+    [Fact]
+    public void A_stoppie_is_the_front_wheel_alone()
+    {
+        Ground(0.2f);
+        Ride(1.0f, _ => Pitch(20f), front: true, rear: false);
+        Ground(0.2f);
+        Assert.Equal(StuntKind.Stoppie, Assert.Single(_scored).Kind);
+    }
+}

@@ -1,0 +1,113 @@
+
+namespace Stuntline.Tests.Ads;
+
+// The simulated networks as a player meets them: loads after their latency, an ad that holds the
+// game while it shows, a close button after two seconds, a video that earns only at its end.
+[Collection(InProcessGame.Name)]
+public sealed class SimulatedNetworkTests
+{
+    [Fact]
+    public void Loads_complete_after_their_latency_and_a_shown_interstitial_holds_the_game_until_it_closes_itself()
+    {
+        using var run = new SimRun();
+        run.Adapter.LoadIronSourceInterstitial();
+        run.Seconds(1.4f);
+        Assert.False(run.Adapter.IsIronSourceInterstitialAvailable());
+        run.Seconds(0.2f);
+        Assert.True(run.Adapter.IsIronSourceInterstitialAvailable());
+
+        float game = run.Runtime.Time.Now;
+        run.Adapter.ShowIronSourceInterstitial();
+        run.Frames(1);
+        Assert.True(run.Networks.Busy);
+        Assert.Equal(0f, run.Runtime.Time.TimeScale);
+        var marking = run.Runtime.FindObject("SimulatedAd/Marking")!.GetComponent<Text>()!.Content;
+        Assert.Equal("Advertisement \u2014 simulated", marking);
+        Assert.Contains("IronSource", run.Runtime.FindObject("SimulatedAd/Network")!.GetComponent<Text>()!.Content);
+
+        run.Seconds(5.1f);
+        Assert.False(run.Networks.Busy);
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+        Assert.InRange(run.Runtime.Time.Now - game, 0f, 0.2f);
+        Assert.Equal(new[] { "Ad show interstitial IronSource", "Ad opened interstitial IronSource", "Ad closed interstitial IronSource" },
+            run.Lines("Ad ").Where(l => l.Contains("interstitial IronSource") && !l.Contains("load")).ToArray());
+    }
+
+    [Fact]
+    public void An_interstitial_in_the_window_gets_its_close_button_after_two_seconds()
+    {
+        using var run = new SimRun(headless: false);
+        run.Adapter.LoadIronSourceInterstitial();
+        run.Seconds(2f);
+        run.Adapter.ShowIronSourceInterstitial();
+        run.Frames(2);
+        Assert.False(run.ClickClose());
+        run.Seconds(2f);
+        Assert.True(run.ClickClose());
+        run.Frames(1);
+        Assert.False(run.Networks.Busy);
+        // In the window nothing closes by itself.
+        Assert.Contains("Ad closed interstitial IronSource", run.Lines("Ad closed"));
+    }
+
+    public static TheoryData<string, bool, string> VideoCases => new()
+    {
+        { "IronSource", true, "VideoWatchedSuccessfully true" },
+        { "IronSource", false, "VideoWatchedSuccessfully false" },
+        { "AdMob", true, "VideoWatchedSuccessfully true" },
+        { "AdMob", false, "VideoWatchedSuccessfully false" },
+        { "Third", true, "Ad result Third finished" },
+        { "Third", false, "Ad result Third skipped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideoCases))]
+    public void A_video_watched_to_its_end_earns_and_one_closed_early_does_not(string network, bool toTheEnd, string expected)
+    {
+        using var run = new SimRun(headless: false);
+        run.Ads.RotationVideoAdsList = new() { network switch { "IronSource" => 1, "AdMob" => 2, _ => 3 } };
+        run.Ads.SetInitialAdIndex();
+        run.Ads.RequestRewardVideo();
+        run.Seconds(2f);
+        var outcomes = new List<bool>();
+        run.Ads.ShowRewardVideoWithCallback(outcomes.Add);
+        run.Frames(2);
+        Assert.True(run.Networks.Busy);
+        Assert.Contains("Ad show rewarded " + network, run.Lines("Ad show rewarded"));
+
+        run.Seconds(toTheEnd ? 5.1f : 2f);
+        Assert.True(run.ClickClose());
+        run.Frames(2);
+        Assert.Equal(new[] { toTheEnd }, outcomes);
+        Assert.Contains(expected, run.Lines(expected[..8]));
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Headless_a_video_plays_to_its_end_by_itself_and_pays()
+    {
+        using var run = new SimRun();
+        run.Seconds(2f);
+        int before = Menupage.Getcash();
+        run.Ads.ShowRewardVideo(50, AdManager.RewardType.Coins);
+        run.Seconds(4.9f);
+        Assert.Equal(before, Menupage.Getcash());
+        run.Seconds(0.3f);
+        Assert.Equal(before + 50, Menupage.Getcash());
+        Assert.Contains("VideoWatchedSuccessfully true", run.Lines("VideoWatched"));
+    }
+
+    [Fact]
+    public void Networks_that_do_not_fill_leave_the_rotation_to_fall_back_to_the_third_network()
+    {
+        var settings = AdSimSettings.Parse("""{ "IronSource": { "interstitial": { "fills": false } } }"""u8, out _)!;
+        using var run = new SimRun(settings);
+        run.Ads.RunActions(AdManager.PageType.InGame, 1, 0);
+        run.Seconds(2f);
+        run.Ads.RunActions(AdManager.PageType.LC, 1, 100);
+        run.Seconds(5.5f);
+        Assert.Contains("Ad failed interstitial IronSource", run.Lines("Ad failed"));
+        Assert.Equal(new[] { "Ad show interstitial Third" }, run.Lines("Ad show interstitial"));
+        Assert.Contains("Ad result Third interstitial finished", run.Lines("Ad result"));
+    }
+}
