@@ -15,11 +15,11 @@ public sealed class HumanPilot : Behaviour
     public const float ReactionSeconds = 0.2f;
 
     /// <summary>Steering error (the autopilot's −1..1 scale) below which no steering key is held.</summary>
-    public float SteerDeadband = 0.12f;
+    public float SteerDeadband = 0.08f;
 
     /// <summary>Metres ahead along the route the rider aims at, plus <see cref="AimSeconds"/> of travel.</summary>
     public float AimMetres = 5f;
-    public float AimSeconds = 0.45f;
+    public float AimSeconds = 0.6f;
 
     /// <summary>Route points with a smaller radius are aimed at directly.</summary>
     public const float PreciseRadius = 2f;
