@@ -57,6 +57,8 @@ internal static class Program
         }
         using var runtime = GameBoot.CreateRuntime(prefs, hasWindow: !options.Headless, contentRoot);
         if (runtime == null) return 1;
+        DesktopServices.Install(runtime, dataDir, options.Now,
+            new PushOptions { Token = options.PushToken, FailPosts = options.PushFail }, options.Headless, options.Seed);
         RunRecord.GhostsOff = options.GhostOff;
         DesktopPlatform.Install(options, contentRoot);
         SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);

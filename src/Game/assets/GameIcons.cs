@@ -17,6 +17,7 @@ public static class GameIcons
     public static Sprite Trophy { get; } = Sprite.RegisterIcon("Trophy", IconOutlines.Trophy);
     public static Sprite Bars { get; } = Sprite.RegisterIcon("Bars", IconOutlines.Bars);
     public static Sprite Grid { get; } = Sprite.RegisterIcon("Grid", IconOutlines.Grid);
+    public static Sprite Bell { get; } = Sprite.RegisterIcon("Bell", IconOutlines.Bell);
     public static Sprite Heart { get; } = Sprite.RegisterIcon("Heart", IconOutlines.Heart);
 
     /// <summary>Makes the icons nameable in content; touching any of them registers all (once per process).</summary>

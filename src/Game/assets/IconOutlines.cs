@@ -21,6 +21,11 @@ internal static class IconOutlines
         new(-0.6f, 0.85f), new(0.6f, 0.85f), new(0.5f, 0.2f), new(0.15f, -0.15f),
         new(-0.15f, -0.15f), new(-0.5f, 0.2f),
     };
+    private static readonly Vector2[] BellPoints =
+    {
+        new(-0.16f, 0.72f), new(0.16f, 0.72f), new(0.46f, 0.52f), new(0.56f, 0.1f), new(0.62f, -0.3f),
+        new(0.86f, -0.5f), new(-0.86f, -0.5f), new(-0.62f, -0.3f), new(-0.56f, 0.1f), new(-0.46f, 0.52f),
+    };
     private static readonly Vector2[] RetryHead = { new(-0.3f, 0.05f), new(0.22f, 0.12f), new(0.02f, -0.35f) };
     private static readonly Vector2[] HeartPoint = { new(0f, 0.45f), new(0.8f, 0.2f), new(0f, -0.85f) };
 
@@ -101,6 +106,16 @@ internal static class IconOutlines
         tone = 1f;
         return MathF.Min(SpriteShapes.Polygon(p, SpeakerPoints),
             MathF.Min(SpriteShapes.Segment(p, new(0.35f, 0.3f), new(0.85f, -0.3f)), SpriteShapes.Segment(p, new(0.35f, -0.3f), new(0.85f, 0.3f))) - 0.09f);
+    }
+
+    /// <summary>A bell with its knob and clapper (the notification tray).</summary>
+    public static float Bell(Vector2 p, out float tone)
+    {
+        tone = 1f;
+        float body = SpriteShapes.Polygon(p, BellPoints);
+        float knob = (p - new Vector2(0f, 0.8f)).Length() - 0.13f;
+        float clapper = (p - new Vector2(0f, -0.7f)).Length() - 0.17f;
+        return SpriteShapes.Min3(body, knob, clapper);
     }
 
     public static float Trophy(Vector2 p, out float tone)

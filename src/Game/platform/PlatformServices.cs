@@ -23,7 +23,7 @@ public static class PlatformServices
     /// <summary>The date-time source; a fixed start (1 January 2026, noon) advancing with unscaled time when none was put in.</summary>
     public static IClock Clock
     {
-        get => _clock ??= new RunClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        get => _clock ??= new LocalDateClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         set => _clock = value;
     }
 

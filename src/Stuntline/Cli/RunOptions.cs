@@ -23,6 +23,9 @@ internal sealed class RunOptions
     public bool Help;
     public bool GhostOff;
     public string? SmokeTestFile;
+    public DateTime? Now;
+    public string? PushToken;
+    public bool PushFail;
     public string? ConfigServer;
     public bool Offline;
     public bool NoBrowser;
@@ -50,6 +53,9 @@ internal sealed class RunOptions
           --no-browser        never open the system browser (links are only logged)
           --windowed          keep the window as it is (no full-screen switch on the first launch)
           --scene NAME        start at the scene NAME of the build list (the persistent managers present)
+          --now T             the local date-time the game reads at start, YYYY-MM-DDTHH:MM:SS (default: the computer's)
+          --push-token TOKEN  the push token the local push service reports; "none" for an unregistered device
+          --push-fail         the local push service refuses every post
           --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
                               fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
@@ -127,6 +133,15 @@ internal sealed class RunOptions
                     o.Scene = Next();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name of the build list"; return o; }
                     break;
+                case "--now":
+                    if (!TryNow(Next(), out var now)) { error = "--now needs a local date-time YYYY-MM-DDTHH:MM:SS"; return o; }
+                    o.Now = now;
+                    break;
+                case "--push-token":
+                    o.PushToken = Next();
+                    if (string.IsNullOrWhiteSpace(o.PushToken)) { error = "--push-token needs a token, or none"; return o; }
+                    break;
+                case "--push-fail": o.PushFail = true; break;
                 case "--ghost":
                     string? ghost = Next();
                     if (ghost is not ("on" or "off")) { error = "--ghost takes on or off"; return o; }
@@ -147,6 +162,13 @@ internal sealed class RunOptions
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
+    }
+
+    private static bool TryNow(string? s, out DateTime v)
+    {
+        bool ok = DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out v);
+        v = DateTime.SpecifyKind(v, DateTimeKind.Local);
+        return ok;
     }
 
     /// <summary>An absolute http(s) address without credentials, ending in "/"; null otherwise.</summary>

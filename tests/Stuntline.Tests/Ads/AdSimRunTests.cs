@@ -41,7 +41,7 @@ public sealed class AdSimRunTests : IDisposable
     [Fact]
     public void A_rewarded_video_from_the_sample_menu_plays_to_its_end_headless_and_pays_the_test_balance()
     {
-        var input = _exe.WriteFile("input.txt", "2 click MenuSample.RewardVideoWithCallbackClick\n");
+        var input = _exe.WriteFile("input.txt", "1 click GameServicesScreens.NotNowClick\n2 click MenuSample.RewardVideoWithCallbackClick\n");
         var (_, report) = _exe.RunHeadless("--scene", "MenuSample", "--input", input, "--seconds", "10");
         var events = report.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("text").GetString()!).ToList();
         Assert.Contains("Ad show rewarded IronSource", events);

@@ -3,6 +3,7 @@ namespace Stuntline.Tests.Ads;
 
 // The simulated networks as a player meets them: loads after their latency, an ad that holds the
 // game while it shows, a close button after two seconds, a video that earns only at its end.
+[Collection(InProcessGame.Name)]
 public sealed class SimulatedNetworkTests
 {
     [Fact]

@@ -25,6 +25,7 @@ public sealed class EngagementRunTests : IDisposable
     {
         var input = _exe.WriteFile("input.txt", """
             0.5 click WelcomeGiftPage.claimBtnClick
+            1.5 click GameServicesScreens.NotNowClick
             5   click MenuAdPage.Close
             6   click Menupage.ShowLevelSelection
             8   click Levelselection.ShowUpgradepagenow(1)

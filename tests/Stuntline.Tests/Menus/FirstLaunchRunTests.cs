@@ -12,8 +12,9 @@ public sealed class FirstLaunchRunTests : IDisposable
     public void A_first_launch_goes_from_the_gift_through_the_menus_into_level_play()
     {
         var input = _exe.WriteFile("input.txt", """
-            # claim the gift, wait for the menu, then level 1 with the bike everyone owns
+            # claim the gift, wait for the menu, decline the game-services sign-in, then level 1 with the bike everyone owns
             0.5  click WelcomeGiftPage.claimBtnClick
+            10   click GameServicesScreens.NotNowClick
             11   click Menupage.ShowLevelSelection
             13   click Levelselection.ShowUpgradepagenow(1)
             15   click Upgradepage.Playbuttonclicked
@@ -36,6 +37,7 @@ public sealed class FirstLaunchRunTests : IDisposable
             "WelcomeGiftPage.Open",
             "AddCoins 500 WelcomeGift WelcomeGift",
             "RunActions Menu 0 0",
+            "SignIn interactive false",
             "RunActions LvlSelection 1 0",
             "RunActions Upgrade 1 0",
             "Vehicle chosen 0 Bike1",

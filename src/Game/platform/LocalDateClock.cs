@@ -5,13 +5,13 @@ namespace Stuntline.Game.Platform;
 /// so a headless run reads the same dates however fast it steps, and a script can start a launch
 /// days after the previous one.
 /// </summary>
-public sealed class RunClock : IClock
+public sealed class LocalDateClock : IClock
 {
     private readonly DateTime _start;
     private readonly float _startUnscaled;
 
     /// <param name="startLocal">The local date-time at this moment of the run.</param>
-    public RunClock(DateTime startLocal)
+    public LocalDateClock(DateTime startLocal)
     {
         _start = DateTime.SpecifyKind(startLocal, DateTimeKind.Local);
         _startUnscaled = Time.UnscaledTime;
