@@ -1,6 +1,6 @@
 """Writes docs/levels.md: one row per level of tools/levels/, counted from the courses themselves
 (length along the route, obstacles, stars, save points) with each level's idea (its build()
-docstring) and par time (PAR in its file, seconds: a good ride on a mid-price bike).
+docstring) and par times (the medal times of its LevelSettings).
 Run after changing a level: python3 tools/make_level_docs.py"""
 import importlib, math, os, sys
 
@@ -60,8 +60,9 @@ def describe(n):
     obstacles = ", ".join(f"{v} {NAMES[k] if v > 1 else SINGULAR.get(k, NAMES[k][:-1])}"
                           for k, v in sorted(counts.items(), key=lambda kv: (-kv[1], kv[0])) if k in NAMES) or "none"
     idea = " ".join((module.build.__doc__ or module.__doc__ or IDEAS.get(n, "")).split())
-    par = getattr(module, "PAR", None)
-    target = next((c["Targetcount"] for c in level.get("components", []) if c["type"] == "LevelSettings"), 0)
+    settings = next(c for c in level.get("components", []) if c["type"] == "LevelSettings")
+    target = settings.get("Targetcount", 0)
+    par = f'{settings["GoldSeconds"]:g} / {settings["SilverSeconds"]:g} / {settings["BronzeSeconds"]:g} s' 
     if target < 0 and "target" not in idea.lower():
         idea += f" (hit {-target} targets)"
     return n, idea, length, obstacles, stars, saves, par
@@ -71,13 +72,13 @@ def main():
     rows = [describe(n) for n in level_numbers()]
     out = ["# The levels", "",
            "Made by `tools/make_level_docs.py` from `tools/levels/level<n>.py`; difficulty rises from level 1",
-           "to 20. Length is the autopilot's route from the start pad to the finish; par is the time to beat on a",
-           "mid-price bike, about what the autopilot takes on Bike8. `python3 tools/sweep.py` drives every",
-           "level on a car and three bikes and prints the times.", "",
-           "| level | idea | length | obstacles | stars | save points | par |",
+           "to 20. Length is the autopilot's route from the start pad to the finish; par are the level's medal",
+           "times, worked out from its route. `python3 tools/sweep.py` drives every level on a",
+           "car and three bikes and prints the times.", "",
+           "| level | idea | length | obstacles | stars | save points | par: gold / silver / bronze |",
            "|---|---|---|---|---|---|---|"]
     for n, idea, length, obstacles, stars, saves, par in rows:
-        out.append(f"| {n} | {idea} | {length:.0f} m | {obstacles} | {stars} | {saves} | {f'{par} s' if par else '-'} |")
+        out.append(f"| {n} | {idea} | {length:.0f} m | {obstacles} | {stars} | {saves} | {par} |")
     with open(os.path.join(HERE, "..", "docs", "levels.md"), "w", encoding="utf-8") as f:
         f.write("\n".join(out) + "\n")
     print("docs/levels.md written")

@@ -17,7 +17,7 @@ internal static class Program
             Console.WriteLine(RunOptions.Usage);
             return 0;
         }
-        if (options.Bench) return Benchmarks.RunAll();
+        if (options.Bench) return Benchmarks.RunAll(options.BenchFilter);
         if (options.SmokeTestFile != null) return WindowHost.RunSmokeTest(options.SmokeTestFile);
 
         InputScript? script = null;

@@ -15,6 +15,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--at", "2")]
     [InlineData("--scene")]
     [InlineData("--scene", "Menu", "--level", "1")]
+    [InlineData("--fps-cap", "-5")]
+    [InlineData("--fps-cap", "fast")]
+    [InlineData("--bench-only", "render")]
     public void A_bad_option_exits_2_and_says_what_is_wrong(params string[] args)
     {
         var r = _exe.Run(args);
@@ -63,7 +66,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(180, report.GetProperty("frames").GetInt32());
         Assert.Equal(3.0, report.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.True(report.GetProperty("wallSeconds").GetDouble() >= 0);
-        foreach (var k in new[] { "p50", "p99", "max" }) Assert.True(report.GetProperty("frameMs").TryGetProperty(k, out _));
+        foreach (var k in new[] { "p50", "p99", "max" })
+        {
+            Assert.True(report.GetProperty("frameMs").TryGetProperty(k, out _));
+            Assert.True(report.GetProperty("updateMs").TryGetProperty(k, out _));
+        }
+        Assert.True(report.GetProperty("memory").GetProperty("rssMb").GetDouble() > 0);
         Assert.True(report.TryGetProperty("allocatedBytesPerFrame", out _));
         var scenes = report.GetProperty("scenes");
         Assert.Equal("Start", scenes[0].GetProperty("name").GetString());

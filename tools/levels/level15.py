@@ -1,6 +1,5 @@
 from course import *
 
-PAR = 60
 
 
 def pendulums(c, length, spots, width=12.0, speed=12):

@@ -1,45 +1,75 @@
-# Placeholder until level 18 gets a course of its own: level 3's course under this level's name.
 from course import *
 
 
+
+def beacons(c, length, every=20.0, into=None):
+    """Warning lamps on both edges of the next `length` metres of road: at night they mark the way."""
+    for i in range(int(length // every)):
+        for s in (-1, 1):
+            c.obstacle("Beacon", ahead=(i + 0.5) * every, side=s * (c.width / 2 + 0.6), yaw=90 * s)
+
+
 def build():
-    """Targets: three crates to knock off the course before the finish (Targetcount -3)."""
-    c = Course("Level18", (0, 0), 65)
+    """Night run: the course is dark but for the lamps along its edges and the bike's own light;
+    booms, a wall, a drawbridge and jumps come out of the dark."""
+    c = Course("Level18", (0, 0), 70)
     start_pad(c)
-    c.slab(40, speed=13)
-    c.turntable(route_speed=10)
-    c.target(30, 0)
-    c.waypoint(12, ahead=30)
-    c.slab(44, width=12, speed=13)
-    c.star(14)
-    c.ramp(26, 4, speed=12)
-    c.savepoint(4)
-    c.slab(30, speed=15)
-    c.turn(90, 32, bank=9, speed=12)
-    c.target(24, -2.0)
-    c.waypoint(12, ahead=24, side=-2.0)
-    c.star(40, side=2.0)
-    c.slab(50, width=12, speed=14, waypoints=1)
-    c.glide_gate(-8, plate_before=24)
-    c.kicker(7, 1.4, speed=17)
-    c.gap(9, drop=1.0, speed=17)
-    c.slab(30, speed=13)
-    c.savepoint(6)
-    c.camera("Longview2", 12)
-    c.turn(-90, 32, bank=9, speed=12)
-    c.camera("NormalView", 6)
-    c.target(28, 2.0)
-    c.waypoint(12, ahead=28, side=2.0)
-    # The boom sweeps the left of the road: keep right past it.
-    c.waypoint(12, ahead=36, side=3.0)
-    c.slab(46, width=12, speed=14)
-    c.sweeping_bar(-10, side=-4.5, phase=253)
+    c.width = 10.0
+    beacons(c, 40)
+    c.slab(40, speed=14)
     c.star(10)
-    c.plank(34, width=4.0, speed=11, waypoints=2)
-    c.slab(24, speed=17)
-    c.camera("Camerachange", 4)
-    c.kicker(8, 1.8, speed=19)
-    c.gap(12, drop=2.0, speed=19)
+    beacons(c, 60)
+    c.slab(60, speed=15)
+    c.boxes(-20)
+    c.turn(90, 36, bank=9, speed=12)
+    beacons(c, 40)
+    c.slab(40, speed=14)
+    c.savepoint(6)
+    c.width = 12.0
+    beacons(c, 60)
+    # The boom sweeps the right of the road: keep left past it.
+    c.waypoint(13, ahead=20, side=-3.0)
+    c.waypoint(13, ahead=40, side=-3.0)
+    c.slab(60, width=12, speed=13)
+    c.sweeping_bar(-30, side=5.5, phase=90, counterwise=-1)
+    c.wall(-4)
+    c.slab(24, speed=14)
+    beacons(c, 40)
+    c.drawbridge(6, route_speed=14)
+    c.slab(30, speed=15)
+    c.star(-10, side=-3.4)
+    c.kicker(8, 1.6, speed=18)
+    c.gap(12, drop=1.0, speed=18)
+    beacons(c, 40)
+    c.slab(40, width=12, speed=14)
+    c.savepoint(6)
+    c.width = 12.0
+    beacons(c, 100)
+    c.waypoint(13, ahead=16, side=3.0)
+    c.waypoint(13, ahead=30, side=3.0)
+    c.waypoint(13, ahead=64, side=-3.0)
+    c.waypoint(13, ahead=78, side=-3.0)
+    c.slab(100, width=12, speed=13)
+    c.sweeping_bar(-78, side=-5.5, phase=30)
+    c.sweeping_bar(-30, side=5.5, phase=250, counterwise=-1)
+    c.wall(-6)
+    c.slab(20, speed=14)
+    c.turn(-90, 36, bank=9, speed=12)
+    c.camera("Longview2", 4)
+    beacons(c, 40, every=13.3)
+    c.plank(40, width=4.0, speed=12)
+    c.camera("NormalView", 2)
+    c.pulse_bridge(6, width=4.0, narrowest=0.7, route_speed=11)
+    beacons(c, 30)
+    c.slab(30, speed=13)
+    c.hanging_crate(20, up=2.2)
+    c.star(20)
+    beacons(c, 40)
+    c.slab(40, speed=15)
+    c.camera("Camerachange", 10)
+    c.kicker(8, 1.6, speed=19)
+    c.gap(12, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
-    return c.build("Level 18", targetcount=-3)
+    return c.build("Level 18", look=look("night", SkyTop="#03061A", SkyHorizon="#16234A", Stars=1.0, FogStart=80,
+        FogEnd=600, AmbientColor="#38446E", ScenerySeed=59, AsphaltColor="#2A2C36", MarkingColor="#FFE070"))

@@ -40,8 +40,9 @@ def build():
     c.camera("Camerachange", 4)
     c.slab(20, speed=19)
     c.wall(-6)
-    c.kicker(9, 2.0, speed=20)
-    c.gap(15, drop=3.5, speed=20)
+    # A flatter kick: a steep one lands a bike nose-high and spins it out.
+    c.kicker(10, 1.6, speed=20)
+    c.gap(15, drop=1.5, speed=20)
     c.slab(34, speed=14)
     finish_run(c)
     return c.build("Level 5", look=look("snow"))

@@ -1,6 +1,5 @@
 from course import *
 
-PAR = 50
 
 
 def build():

@@ -5,7 +5,8 @@ namespace Stuntline.Bench;
 /// <summary><c>--bench</c>: every module's figures, one "name: value unit" line each.</summary>
 internal static class Benchmarks
 {
-    public static int RunAll()
+    /// <summary>Runs every section, or those whose name starts with <paramref name="only"/>; 1 when one failed.</summary>
+    public static int RunAll(string? only = null)
     {
         Log.WriteToConsole = false;
         var failures = 0;
@@ -14,6 +15,7 @@ internal static class Benchmarks
 
         void Section(string what, Action<BenchmarkReport> run)
         {
+            if (only != null && !what.StartsWith(only, StringComparison.Ordinal)) return;
             try
             {
                 run(Print);

@@ -49,7 +49,7 @@ internal sealed class HeadlessRunner
             long t0 = Stopwatch.GetTimestamp();
             _runtime.Frame(FrameSeconds);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            Report.AddFrame(ms, GC.GetAllocatedBytesForCurrentThread() - before, _runtime.SceneSwitchCount);
+            Report.AddFrame(ms, ms, GC.GetAllocatedBytesForCurrentThread() - before, _runtime.SceneSwitchCount);
         }
         WallSeconds = wall.Elapsed.TotalSeconds;
     }

@@ -23,6 +23,8 @@ internal sealed class RunOptions
     public bool Help;
     public bool GhostOff;
     public string? SmokeTestFile;
+    public int FpsCap = 60;
+    public string? BenchFilter;
     public DateTime? Now;
     public string? PushToken;
     public bool PushFail;
@@ -59,6 +61,8 @@ internal sealed class RunOptions
           --ad-sim FILE       how the simulated ad networks behave (JSON: per network and kind
                               fills/latency, the third network's result; see the README)
           --bench             run the benchmarks and print one "name: value unit" line each
+          --bench-only NAME   with --bench: only the sections whose name starts with NAME (render, level, ...)
+          --fps-cap N         frames per second the window aims for (default 60; 0 = unlocked)
           --ghost on|off      show the ghost of the level's best run (default on)
           --help              this text
         """;
@@ -92,6 +96,13 @@ internal sealed class RunOptions
                 case "--window-smoke-test":
                     o.SmokeTestFile = Next();
                     if (string.IsNullOrWhiteSpace(o.SmokeTestFile)) { error = "--window-smoke-test needs a PNG path"; return o; }
+                    break;
+                case "--fps-cap":
+                    if (!TryInt(Next(), out o.FpsCap) || o.FpsCap < 0) { error = "--fps-cap needs a whole number of frames per second, 0 (unlocked) or more"; return o; }
+                    break;
+                case "--bench-only":
+                    o.BenchFilter = Next();
+                    if (string.IsNullOrWhiteSpace(o.BenchFilter)) { error = "--bench-only needs a section name"; return o; }
                     break;
                 case "--frames":
                     if (!TryInt(Next(), out o.Frames) || o.Frames < 0) { error = "--frames needs a whole number of frames, 0 or more"; return o; }
@@ -160,6 +171,7 @@ internal sealed class RunOptions
         if (o.ScreenshotFile != null && o.ScreenshotAt < 0) o.ScreenshotAt = 3f;
         if (o.ScreenshotFile == null && o.ScreenshotAt >= 0) error = "--at goes with --screenshot";
         if (o.Vehicle != null && o.Level == 0) error = "--vehicle goes with --level";
+        if (o.BenchFilter != null && !o.Bench) error = "--bench-only goes with --bench";
         if (o.Scene != null && o.Level > 0) error = "--scene and --level both name where to start; give one";
         return o;
     }

@@ -6,6 +6,7 @@ namespace Stuntline.Cli;
 internal sealed class RunReport
 {
     private readonly FrameTimeHistogram _frameMs = new();
+    private readonly FrameTimeHistogram _updateMs = new();
     private long _steadyAllocated;
     private int _steadyFrames;
     private int _framesSinceSwitch;
@@ -13,11 +14,16 @@ internal sealed class RunReport
 
     public int Frames { get; private set; }
 
-    /// <summary>Adds one frame; frames right after a scene switch are left out of the allocation figure.</summary>
-    public void AddFrame(double ms, long allocatedBytes, int sceneSwitchCount)
+    /// <summary>
+    /// Adds one frame: its whole duration (in the window: update, draw, present and the cap's
+    /// wait; headless: the update) and the game update alone. Frames right after a scene switch
+    /// are left out of the allocation figure.
+    /// </summary>
+    public void AddFrame(double wholeMs, double updateMs, long allocatedBytes, int sceneSwitchCount)
     {
         Frames++;
-        _frameMs.Add(ms);
+        _frameMs.Add(wholeMs);
+        _updateMs.Add(updateMs);
         if (sceneSwitchCount != _lastSwitchCount)
         {
             _lastSwitchCount = sceneSwitchCount;
@@ -33,6 +39,12 @@ internal sealed class RunReport
 
     public void Write(string path, GameRuntime rt, double wallSeconds)
     {
+        static Dictionary<string, double> Spread(FrameTimeHistogram h) => new()
+        {
+            ["p50"] = Math.Round(h.Quantile(0.5), 3),
+            ["p99"] = Math.Round(h.Quantile(0.99), 3),
+            ["max"] = Math.Round(h.Max, 3),
+        };
 
         var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
         if (rt.Prefs != null)
@@ -43,11 +55,12 @@ internal sealed class RunReport
             ["frames"] = Frames,
             ["gameSeconds"] = Math.Round(rt.Time.Now, 4),
             ["wallSeconds"] = Math.Round(wallSeconds, 3),
-            ["frameMs"] = new Dictionary<string, double>
+            ["frameMs"] = Spread(_frameMs),
+            ["updateMs"] = Spread(_updateMs),
+            ["memory"] = new Dictionary<string, double>
             {
-                ["p50"] = Math.Round(_frameMs.Quantile(0.5), 3),
-                ["p99"] = Math.Round(_frameMs.Quantile(0.99), 3),
-                ["max"] = Math.Round(_frameMs.Max, 3),
+                ["rssMb"] = Math.Round(Environment.WorkingSet / 1048576.0, 1),
+                ["managedMb"] = Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1),
             },
             ["allocatedBytesPerFrame"] = _steadyFrames == 0 ? 0 : Math.Round((double)_steadyAllocated / _steadyFrames, 1),
             ["scenes"] = rt.SceneHistory.Select(s => new Dictionary<string, object> { ["name"] = s.Name, ["gameTime"] = Math.Round(s.GameTime, 3) }).ToList(),

@@ -39,7 +39,8 @@ internal sealed class WindowRun
                 _script?.Feed(_runtime.Time.RunTime, input.Apply);
                 allocBefore = GC.GetAllocatedBytesForCurrentThread();
             },
-            AfterFrame = ms => Report.AddFrame(ms, GC.GetAllocatedBytesForCurrentThread() - allocBefore, _runtime.SceneSwitchCount),
+            TargetFps = _options.FpsCap,
+            AfterFrame = t => Report.AddFrame(t.WholeMs, t.UpdateMs, GC.GetAllocatedBytesForCurrentThread() - allocBefore, _runtime.SceneSwitchCount),
         });
         WallSeconds = wall.Elapsed.TotalSeconds;
         return code;

@@ -9,7 +9,7 @@ public sealed class WindowOptions
     /// <summary>Opens the window hidden (benchmarks, tests); it still renders.</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Frames per second to aim for; 0 runs unlimited (benchmarks).</summary>
+    /// <summary>Frames per second to aim for (<c>--fps-cap</c>); 0 runs unlimited.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>4× multisampling: smooth edges, but expensive on software GL, so off unless asked for.</summary>
@@ -42,6 +42,10 @@ public sealed class WindowOptions
     /// <summary>Runs before each frame of the game (the command line feeds its input script here).</summary>
     public Action? BeforeFrame { get; init; }
 
-    /// <summary>Runs after each frame's update with its duration in milliseconds (the run report's figures).</summary>
-    public Action<double>? AfterFrame { get; init; }
+    /// <summary>
+    /// Runs after each frame is presented with its timing in milliseconds: the game update alone,
+    /// and the whole frame (from this frame's start to the next one's: update, draw, present and
+    /// any wait for the frame cap).
+    /// </summary>
+    public Action<FrameTiming>? AfterFrame { get; init; }
 }

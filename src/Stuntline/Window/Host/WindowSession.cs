@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,6 +17,7 @@ internal sealed class WindowSession : IDisposable
     private readonly ScreenCapture _capture = new();
     private bool _showFps;
     private bool _disposed;
+    private long _lastFrameStart;
 
     private WindowSession(WindowOptions options, SceneRenderer scene, AudioBackend audio)
     {
@@ -85,9 +87,9 @@ internal sealed class WindowSession : IDisposable
         if (IsKeyPressed(KeyboardKey.F3)) _showFps = !_showFps;
 
         _options.BeforeFrame?.Invoke();
-        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long frameStart = Stopwatch.GetTimestamp();
         runtime.Frame(GetFrameTime());
-        _options.AfterFrame?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         _audio.Sync(runtime);
 
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -104,6 +106,11 @@ internal sealed class WindowSession : IDisposable
         EndDrawing();
         _capture.RemoveRaylibShot();
         FramesDrawn++;
+        // The whole frame: from the last frame's start (or this one's, at first) to now, after the present and the cap's wait.
+        long now = Stopwatch.GetTimestamp();
+        double wholeMs = Stopwatch.GetElapsedTime(_lastFrameStart == 0 ? frameStart : _lastFrameStart, now).TotalMilliseconds;
+        _lastFrameStart = now;
+        _options.AfterFrame?.Invoke(new FrameTiming(updateMs, wholeMs));
         return saved;
     }
 

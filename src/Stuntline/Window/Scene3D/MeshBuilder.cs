@@ -9,6 +9,7 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
+    private readonly List<Raylib_cs.Color> _colors = new();
 
     public IReadOnlyList<Vector3> Positions => _positions;
     public IReadOnlyList<Vector3> Normals => _normals;
@@ -18,8 +19,21 @@ internal sealed class MeshBuilder
     {
         _positions.Add(position);
         _normals.Add(Vector3.Normalize(normal));
+        if (_colors.Count > 0) _colors.Add(Raylib_cs.Color.White);
         return _positions.Count - 1;
     }
+
+    /// <summary>A vertex with its own colour (multiplied with the mesh colour when drawn); earlier vertices count as white.</summary>
+    public int Add(Vector3 position, Vector3 normal, Raylib_cs.Color color)
+    {
+        while (_colors.Count < _positions.Count) _colors.Add(Raylib_cs.Color.White);
+        _positions.Add(position);
+        _normals.Add(Vector3.Normalize(normal));
+        _colors.Add(color);
+        return _positions.Count - 1;
+    }
+
+    public int VertexCount => _positions.Count;
 
     public void Triangle(int a, int b, int c)
     {
@@ -51,6 +65,7 @@ internal sealed class MeshBuilder
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocIndices();
+        if (_colors.Count > 0) mesh.AllocColors();
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.NormalsAs<Vector3>();
         var idx = mesh.IndicesAs<ushort>();
@@ -60,6 +75,11 @@ internal sealed class MeshBuilder
             n[i] = _normals[i];
         }
         for (int i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
+        if (_colors.Count > 0)
+        {
+            var c = mesh.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < _colors.Count; i++) c[i] = _colors[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -21,6 +21,33 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public Mesh this[Engine.Rendering.Primitive p] => _meshes[(int)p];
 
+    /// <summary>
+    /// The top face of the unit box cut into a fine grid with gently varied vertex colours: the
+    /// world's ground, whose per-vertex fog and patches stay right however far it reaches.
+    /// </summary>
+    public Mesh GroundGrid { get; } = Grid(GroundCells).Upload();
+
+    internal const int GroundCells = 96;
+
+    internal static MeshBuilder Grid(int cells)
+    {
+        var b = new MeshBuilder();
+        var rows = new int[cells + 1, cells + 1];
+        for (int j = 0; j <= cells; j++)
+            for (int i = 0; i <= cells; i++)
+            {
+                float u = i / (float)cells, v = j / (float)cells;
+                // Broad patches and a finer mottle, both wrapping, between 78 % and full brightness.
+                float n = NoiseImage.Fractal(u, v, 6, 3, 91) * 0.7f + NoiseImage.Value(u * 48f, v * 48f, 48, 93) * 0.3f;
+                byte k = (byte)(255f * (0.78f + 0.22f * Math.Clamp((n - 0.3f) / 0.4f, 0f, 1f)));
+                rows[j, i] = b.Add(new Vector3(u - 0.5f, 0.5f, v - 0.5f), Vector3.UnitY, new Raylib_cs.Color(k, k, k, (byte)255));
+            }
+        for (int j = 0; j < cells; j++)
+            for (int i = 0; i < cells; i++)
+                b.Quad(rows[j, i], rows[j, i + 1], rows[j + 1, i + 1], rows[j + 1, i]);
+        return b;
+    }
+
     /// <summary>A finer unit sphere for the sky, whose gradient would show the facets of the normal one.</summary>
     public static Mesh Dome() => Sphere(0.5f, 0f, 48, 64).Upload();
 
@@ -187,5 +214,6 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        Raylib.UnloadMesh(GroundGrid);
     }
 }

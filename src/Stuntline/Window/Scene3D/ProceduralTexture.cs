@@ -21,7 +21,7 @@ internal static class ProceduralTexture
         var tex = LoadTextureFromImage(img);
         UnloadImage(img);
         GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
+        SetTextureFilter(tex, TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered (half the reads of trilinear)
         SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
