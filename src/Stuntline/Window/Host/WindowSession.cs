@@ -95,6 +95,7 @@ internal sealed class WindowSession : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         BeginDrawing();
         _scene.Draw(runtime, w, h);
+        Scene3D.NameLabelRenderer.Draw(runtime, w, h);
         UiRenderer.Draw(runtime, w, h);
         GetFPS(); // called every frame so the label's average is right when it is shown
         if (_showFps) DrawFPS(w - 96, 8);
