@@ -18,7 +18,7 @@ def coins_added():
         label("Desc", "Enjoy your coins!", 30, (0, 95), (560, 44)),
         node("Band", (0, 10), (460, 110), comps=[img([0.055, 0.067, 0.19, 0.7], "RoundedRect(55)", raycast=False)]),
         node("Coin", (-175, 10), (80, 80), comps=[img(GOLD, "Coin", raycast=False, PreserveAspect=True)]),
-        node("Amount", (40, 10), (360, 80), comps=[txt("Your reward 0 Coins", 34, bold=True)]),
+        node("Amount", (45, 10), (390, 80), comps=[txt("Your reward 0 Coins", 30, bold=True)]),
         button("WatchVideo", "WATCH A VIDEO: +0", (0, -140), (420, 90), GREEN, "CoinsAddedPopUp.WatchVideoClick", caption_size=32),
         close_button("Close", "CoinsAddedPopUp.Close"),
     ])

@@ -103,7 +103,7 @@ def sign_in_panel():
 
 
 def achievement_row(i):
-    y = -128 - i * 50
+    y = -142 - i * 50
     return ui(f"Row{i}", (0, y), (0.5, 1), (900, 44), components=[image(ROW, "RoundedRect(14)")], children=[
         ui("Icon", (32, 0), (0, 0.5), (32, 32), components=[image(GOLD, "Trophy", PreserveAspect=True)]),
         label("Title", "Achievement", 22, (70, 0), (0, 0.5), (250, 40), align="MiddleLeft", bold=True),
@@ -167,9 +167,9 @@ def leaderboard_panel():
     ])
     return full("Leaderboard", active=False, components=[image([0, 0, 0, 0.7], raycast=True)], children=[
         framed_panel("PopUp", (940, 690), [
-            ui("Icon", (-210, -62), (0.5, 1), (48, 48), components=[image(GOLD, "Bars", PreserveAspect=True)]),
-            label("Title", "LEADERBOARD", 40, (40, -62), (0.5, 1), (460, 56), color=GOLD, bold=True),
-            label("Subtitle", "Best level scores, in coins", 22, (0, -98), (0.5, 1), (500, 30), color=SOFT, shadow=False),
+            ui("Icon", (-165, -62), (0.5, 1), (48, 48), components=[image(GOLD, "Bars", PreserveAspect=True)]),
+            label("Title", "LEADERBOARD", 40, (40, -62), (0.5, 1), (360, 56), color=GOLD, bold=True),
+            label("Subtitle", "Best level scores, in coins", 22, (0, -98), (0.5, 1), (600, 30), color=SOFT, shadow=False),
             close_button("GameServicesScreens.CloseScreens"),
             header,
         ] + [score_row(i) for i in range(SCORE_ROWS)] + [
@@ -180,7 +180,8 @@ def leaderboard_panel():
 
 
 def banner():
-    return ui("Banner", (0, -70), (0.5, 1), (620, 96), active=False, components=[image(PANEL_DARK, "RoundedRect(30)")], children=[
+    # Low on the screen: it comes with the level complete panel, whose title and stars fill the top.
+    return ui("Banner", (0, 190), (0.5, 0), (620, 96), active=False, components=[image(PANEL_DARK, "RoundedRect(30)")], children=[
         obj("Border", components=[fill(8), image(EDGE, "RoundedRect(26)")]),
         obj("Inner", components=[fill(14), image(PANEL_DARK, "RoundedRect(24)")]),
         ui("Icon", (56, 0), (0, 0.5), (60, 60), components=[image(GOLD, "Trophy", PreserveAspect=True)]),
@@ -197,7 +198,7 @@ def game_services_screens():
          "SignInPanel": {"ref": f"{p}/SignIn"}, "SignInName": {"ref": f"{p}/SignIn/PopUp/Name"},
          "AchievementsPanel": {"ref": f"{p}/Achievements"}, "AchievementsSummary": {"ref": f"{p}/Achievements/PopUp/Summary"},
          "AchievementRows": [{"ref": f"{p}/Achievements/PopUp/Row{i}"} for i in range(ACHIEVEMENT_ROWS)],
-         "LeaderboardPanel": {"ref": f"{p}/Leaderboard"}, "LeaderboardTitle": {"ref": f"{p}/Leaderboard/PopUp/Title"},
+         "LeaderboardPanel": {"ref": f"{p}/Leaderboard"}, "LeaderboardTitle": {"ref": f"{p}/Leaderboard/PopUp/Subtitle"},
          "LeaderboardEmpty": {"ref": f"{p}/Leaderboard/PopUp/Empty"},
          "ScoreRows": [{"ref": f"{p}/Leaderboard/PopUp/Row{i}"} for i in range(SCORE_ROWS)],
          "Banner": {"ref": f"{p}/Banner"}, "BannerTitle": {"ref": f"{p}/Banner/Title"}},
@@ -206,35 +207,43 @@ def game_services_screens():
 
 # ---------------------------------------------------------------- notification tray
 
+TRAY_ROW_HEIGHT = 74
+TRAY_ROW_STEP = 82
+TRAY_TOP = 112      # from the panel's top edge to the first row's centre less half a row
+TRAY_BOTTOM = 56    # below the last row: the simulated-service note
+
+
 def tray_row(i):
-    y = -110 - i * 66
-    return fix_row(ui(f"Row{i}", (0, y), (0.5, 1), (540, 60), components=[image(ROW, "RoundedRect(16)", raycast=True),
+    y = -TRAY_TOP - TRAY_ROW_HEIGHT / 2 - i * TRAY_ROW_STEP
+    return fix_row(ui(f"Row{i}", (0, y), (0.5, 1), (540, TRAY_ROW_HEIGHT), components=[image(ROW, "RoundedRect(16)", raycast=True),
                                                                          {"type": "Button", "OnClick": [f"NotificationTray.OpenItem({i})"]},
                                                                          {"type": "UIButtonClickAnimation"}], children=[
-        label("Body", "", 18, (16, 8), (0, 0.5), (420, 40), align="MiddleLeft", Wrap=True, shadow=False),
-        label("When", "", 15, (16, -20), (0, 0.5), (300, 20), align="MiddleLeft", color=SOFT, shadow=False),
-        ui("Coins", (-12, 0), (1, 0.5), (84, 40), components=[image([0.055, 0.067, 0.19, 0.8], "RoundedRect(20)")], children=[
-            ui("Icon", (-22, 0), size=(26, 26), components=[image(GOLD, "Coin", PreserveAspect=True)]),
-            label("Label", "+0", 20, (14, 0), box=(56, 32), color=GOLD, bold=True, shadow=False),
+        label("Body", "", 18, (16, 9), (0, 0.5), (408, 48), align="MiddleLeft", Wrap=True, shadow=False),
+        label("When", "", 15, (16, -25), (0, 0.5), (300, 20), align="MiddleLeft", color=SOFT, shadow=False),
+        ui("Coins", (-12, 0), (1, 0.5), (96, 40), components=[image([0.055, 0.067, 0.19, 0.8], "RoundedRect(20)")], children=[
+            ui("Icon", (-28, 0), size=(26, 26), components=[image(GOLD, "Coin", PreserveAspect=True)]),
+            label("Label", "+0", 20, (14, 0), box=(60, 32), color=GOLD, bold=True, shadow=False),
         ]),
     ]))
 
 
 def notification_tray():
     p = "NotificationTray"
-    panel = ui("Panel", (24, -112), (0, 1), (580, 480), pivot=(0, 1), active=False,
+    panel = ui("Panel", (24, -112), (0, 1), (580, TRAY_TOP + TRAY_ROWS * TRAY_ROW_STEP + TRAY_BOTTOM), pivot=(0, 1), active=False,
                components=[image(PANEL, "RoundedRect(30)", raycast=True)], children=[
         obj("Border", components=[fill(10), image(EDGE, "RoundedRect(26)")]),
         obj("Inner", components=[fill(18), image(PANEL, "RoundedRect(22)")]),
-        label("Title", "REMINDERS", 30, (-60, -46), (0.5, 1), (300, 40), color=GOLD, bold=True),
+        label("Title", "REMINDERS", 30, (-60, -42), (0.5, 1), (300, 40), color=GOLD, bold=True),
+        label("Hint", "Click one to open it", 17, (-60, -76), (0.5, 1), (300, 24), color=SOFT, shadow=False),
         button("ClearAll", "CLEAR", "NotificationTray.ClearAll", (-90, -46), (120, 46), color=GREY, font=22, anchor=(1, 1)),
-        label("Empty", "No reminders yet. They arrive here when their time comes.", 20, (0, 10), box=(500, 60), color=SOFT, Wrap=True, shadow=False),
+        label("Empty", "No reminders yet. They arrive here when their time comes.", 20, (0, -150), (0.5, 1), (500, 60), color=SOFT, Wrap=True, shadow=False),
     ] + [tray_row(i) for i in range(TRAY_ROWS)] + [
         label("Simulated", "Local push service, simulated on this computer.", 16, (0, 26), (0.5, 0), (520, 24), color=SOFT, shadow=False),
     ])
     return obj(p, components=[fill(0), {"type": "NotificationTray", "Badge": {"ref": f"{p}/Bell/Badge"},
                                           "BadgeCount": {"ref": f"{p}/Bell/Badge/Count"}, "Panel": {"ref": f"{p}/Panel"},
                                           "EmptyText": {"ref": f"{p}/Panel/Empty"},
+                                          "PanelBaseHeight": TRAY_TOP + TRAY_BOTTOM, "RowStep": TRAY_ROW_STEP, "EmptyHeight": 120,
                                           "Rows": [{"ref": f"{p}/Panel/Row{i}"} for i in range(TRAY_ROWS)]}], children=[
         ui("Bell", (62, -54), (0, 1), (76, 76), components=[image("#3A4199", "Circle", raycast=True),
                                                            {"type": "Button", "OnClick": ["NotificationTray.TogglePanel"]},

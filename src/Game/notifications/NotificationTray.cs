@@ -19,6 +19,11 @@ public sealed class NotificationTray : Behaviour
     /// <summary>Rows, newest first, with children "Body" and "When" (texts) and "Coins" (an object with a text "Coins/Label").</summary>
     public List<GameObject> Rows = new();
 
+    /// <summary>The list's height without rows, the height one row adds, and the room the empty line takes (reference pixels).</summary>
+    public float PanelBaseHeight = 168f;
+    public float RowStep = 82f;
+    public float EmptyHeight = 120f;
+
     private INotificationTray? _shownTray;
     private int _shownVersion = -1;
 
@@ -61,6 +66,10 @@ public sealed class NotificationTray : Behaviour
         Badge?.SetActive(count > 0);
         if (BadgeCount != null) BadgeCount.Content = count > 9 ? "9+" : Menupage.FormatNumber(count);
         EmptyText?.SetActive(count == 0);
+        var panelRect = Panel?.GetComponent<RectTransform>();
+        if (panelRect != null)
+            panelRect.SizeDelta = new System.Numerics.Vector2(panelRect.SizeDelta.X,
+                PanelBaseHeight + (count == 0 ? EmptyHeight : Math.Min(count, Rows.Count) * RowStep));
         for (int i = 0; i < Rows.Count; i++)
         {
             var row = Rows[i];

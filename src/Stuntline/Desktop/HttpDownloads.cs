@@ -60,15 +60,16 @@ internal sealed class HttpDownloads : IWebDownloads, IDisposable
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Fail(location, "no such file");
-            if ((info.Attributes & FileAttributes.ReparsePoint) != 0) return Fail(location, "file is a link");
-            if (info.Length > cap) return Fail(location, $"larger than {cap} bytes");
-            return WebDownload.Completed(location, File.ReadAllBytes(path));
+            if (info.Exists && (info.Attributes & FileAttributes.ReparsePoint) != 0) return Fail(location, "file is a link");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(location, e.Message);
         }
+        // Bounded, and regular files only: a pipe or a device in the folder must not hang the start-up.
+        if (!BoundedFile.TryReadAllBytes(path, cap, out var bytes, out string why, out bool missing))
+            return Fail(location, missing ? "no such file" : why);
+        return WebDownload.Completed(location, bytes);
     }
 
     private async Task<(byte[]? Bytes, string? Error)> FetchAsync(Uri uri, int cap)

@@ -78,6 +78,16 @@ public sealed class HttpDownloadsTests : IDisposable
         if (error == null) Assert.Equal("<games/>", d.Text);
     }
 
+    [Fact]
+    public void A_pipe_in_the_configuration_folder_fails_at_once_instead_of_hanging()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string pipe = Path.Combine(_folder, "ads2018", "Racing.xml");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", pipe)) mk.WaitForExit();
+        var d = Fetch(new Uri(pipe).AbsoluteUri);
+        Assert.Contains("pipe", d.Error);
+    }
+
     [Theory]
     [InlineData("ftp://127.0.0.1/x", "scheme 'ftp' is not downloaded")]
     [InlineData("ads2018/x.xml", "not an absolute location")]
