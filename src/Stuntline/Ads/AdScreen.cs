@@ -28,6 +28,10 @@ internal sealed class AdScreen : Behaviour
     private Text? _status;
     private Text? _closeCaption;
 
+    // The labels change once a second; rebuilding them every frame would allocate each frame.
+    private int _shownLeft = -1;
+    private bool _shownEnded, _shownCanClose;
+
     /// <summary>Seconds this ad has been on screen (unscaled).</summary>
     public float Shown => _shown;
     public bool Rewarded => _rewarded;
@@ -105,7 +109,12 @@ internal sealed class AdScreen : Behaviour
 
     private void Refresh()
     {
-        int left = (int)MathF.Ceiling(MathF.Max(0f, _length - _shown));
+        int left = (int)MathF.Ceiling(MathF.Max(0f, (_rewarded ? _length : _closeAfter) - _shown));
+        bool canClose = _shown >= _closeAfter;
+        if (left == _shownLeft && _ended == _shownEnded && canClose == _shownCanClose) return;
+        _shownLeft = left;
+        _shownEnded = _ended;
+        _shownCanClose = canClose;
         if (_rewarded)
         {
             if (_status != null) _status.Content = _ended ? "Reward earned \u2014 close to collect it" : $"Reward in {left} s \u00b7 closing now earns nothing";
@@ -113,10 +122,9 @@ internal sealed class AdScreen : Behaviour
         }
         else
         {
-            bool canClose = _shown >= _closeAfter;
             if (_closeButton != null && _closeButton.ActiveSelf != canClose) _closeButton.SetActive(canClose);
             if (_closeCaption != null) _closeCaption.Content = "CLOSE";
-            if (_status != null) _status.Content = canClose ? "" : $"You can close this in {(int)MathF.Ceiling(_closeAfter - _shown)} s";
+            if (_status != null) _status.Content = canClose ? "" : $"You can close this in {left} s";
         }
     }
 }

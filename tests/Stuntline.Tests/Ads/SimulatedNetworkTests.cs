@@ -110,4 +110,29 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(new[] { "Ad show interstitial Third" }, run.Lines("Ad show interstitial"));
         Assert.Contains("Ad result Third interstitial finished", run.Lines("Ad result"));
     }
+
+    [Fact]
+    public void Waiting_networks_and_an_ad_on_screen_allocate_nothing_per_frame()
+    {
+        using var run = new SimRun(headless: false);
+        run.Adapter.LoadIronSourceInterstitial();
+        run.Seconds(2f);
+        run.Networks.After(1000f, static () => { });
+        run.Seconds(1f);
+        long idle = Allocated(() => run.Seconds(2f));
+
+        run.Adapter.ShowIronSourceInterstitial();
+        run.Seconds(1f);
+        long showing = Allocated(() => run.Seconds(2f));
+        Assert.True(run.Networks.Busy);
+        // The countdown label changes once a second (a few short strings); nothing per frame.
+        Assert.True(showing - idle < 2_000, $"idle {idle} bytes, with the ad {showing} bytes over 120 frames");
+    }
+
+    private static long Allocated(Action frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }
