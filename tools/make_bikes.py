@@ -12,6 +12,8 @@ import json
 import math
 import os
 
+import ride
+
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 
 LINEUP = ["Bike1", "Bike2", "Car1", "Bike3", "Bike4", "Car2", "Bike5", "Bike6", "Bike7", "Car3",
@@ -27,7 +29,8 @@ DAMPERS = 18000          # damping ratio about 0.5
 CENTRE = [0, -0.2, 0]      # centre of mass just below the contact plane: no wheelies or stoppies from load transfer
 DRAG = 0.005
 GRIP_MARGIN = 0.9          # first-gear torque stays this far below what the rear tyre holds
-FIRST_GEAR = 9.0           # ratio of gear 1 (the default gear list)
+GEARS = [-10, 9, 6, 4.5, 3, 2.5]   # the controller's default ratios, for a wheel of WHEEL_REFERENCE
+WHEEL_REFERENCE = 0.31
 
 
 def strip_comments(text):
@@ -64,32 +67,27 @@ def add(a, b):
 
 def bars():
     """The vehicle page's bars per lineup index: speed, acceleration, handling, braking (0..1)."""
-    menu = load("scenes/Menu.jsonc")
-
-    def walk(node):
-        for c in node.get("components", []):
-            if c.get("type") == "Upgradepage":
-                return c["Upgradevehicles"]
-        for ch in node.get("children", []):
-            found = walk(ch)
-            if found:
-                return found
-        return None
-
-    for root in menu["objects"]:
-        found = walk(root)
-        if found:
-            return found
-    raise SystemExit("Menu.jsonc has no Upgradepage.Upgradevehicles")
+    return ride.bars(load)
 
 
-def tuning(bar, radius):
+def tuning(bar, radius, wheelbase):
+    """The ride's physics from the bars, on the one scale of tools/ride.py."""
     speed, accel, handling, braking = bar["speed"], bar["acceleration"], bar["handling"], bar["braking"]
-    stiffness = 1.6 + 0.6 * handling
-    # The most first-gear torque the rear tyre holds: half the weight x grip x radius, over the
-    # torque the drive step builds up (ten times a step's torque) at the gear's peak efficiency.
-    hold = MASS * 9.81 / 2 * stiffness * radius / (10 * FIRST_GEAR)
-    power = hold * GRIP_MARGIN * (0.72 + 0.28 * accel)
+    stiffness = ride.grip(handling)
+    # The most first-gear torque the rear tyre of the least gripping vehicle holds: half the weight
+    # x grip x radius, over the torque the drive step builds up (ten times a step's torque) at the
+    # gear's peak efficiency. Every bike gets its acceleration bar's share of it, whatever its
+    # own grip, so the force at the road follows the acceleration bar alone.
+    # The gears are scaled with the wheel, so every bike's engine turns alike at a road speed and
+    # shifts at the same speeds.
+    gears = [g * radius / WHEEL_REFERENCE for g in GEARS]
+    hold = MASS * ride.GRAVITY / 2 * ride.grip(LEAST_HANDLING) * radius / (10 * gears[1])
+    power = hold * GRIP_MARGIN * ride.launch(accel)
+    # Both wheels brake: the torque that gives the braking bar's deceleration, inside the grip.
+    brake = MASS * ride.deceleration(braking) * radius / 2
+    # The controller narrows the steer angle to maxSteerAngle^2 / speed value (2.7 x u/s) above
+    # walking pace: the angle x speed the handling bar asks for, inside the front tyre's grip.
+    steer = math.sqrt(2.7 * ride.angle_speed(handling, wheelbase))
     return {
         "maxWheelie": 40,
         "speedWheelie": 30,
@@ -99,14 +97,16 @@ def tuning(bar, radius):
         "bikePower": r(power, 1),
         # Boost runs from gear 2 (ratio 6), so a third more torque still holds.
         "shiftPower": r(power * 1.3, 1),
-        "brakePower": r(4500 + 5500 * braking, 0),
+        "brakePower": r(brake, 0),
         "shiftCentre": CENTRE,
-        "maxSteerAngle": r(24 + 14 * handling, 1),
-        "maxTurn": r(1.2 + 0.6 * handling, 2),
+        "maxSteerAngle": r(steer, 2),
+        # The lean follows the handlebar: a smaller lock leans more per degree.
+        "maxTurn": r((1.2 + 0.6 * handling) * 30 / steer, 2),
         "stiffness": r(stiffness, 3),
         "automaticGear": True,
+        "gears": r(gears, 3),
         "LimitBackwardSpeed": 30,
-        "LimitForwardSpeed": r(62 + 48 * speed, 0),
+        "LimitForwardSpeed": r(2.7 * ride.top_speed(speed), 1),
     }
 
 
@@ -163,7 +163,7 @@ def bike(name, bar):
     box_centre = [0, 0.72, zmid]
     ball = lambda: {"type": "SphereCollider", "Radius": r(radius), "Enabled": False}
 
-    t = tuning(bar, radius)
+    t = tuning(bar, radius, wheelbase)
     t["MainBody"] = ref("MainBody")
     t["bikeSteer"] = ref("MainBody/Steer")
     t["hitGround"] = SURFACES
@@ -295,6 +295,9 @@ def write(relpath, header, content):
     with open(path, "w", encoding="utf-8") as f:
         f.write(header)
         f.write(dump(content) + "\n")
+
+
+LEAST_HANDLING = min(b["handling"] for b in bars())
 
 
 def main():

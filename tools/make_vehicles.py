@@ -3,18 +3,20 @@
 Cars drive on the car package's controller. Wheel positions and sizes are read from the looks
 in content/templates/VehicleModels. The bikes' templates come from tools/make_bikes.py."""
 import json, os, re
+import ride
 from contentgen import ROOT, write, obj, r, mesh
 
 LINEUP = ["Bike1", "Bike2", "Car1", "Bike3", "Bike4", "Car2", "Bike5", "Bike6", "Bike7", "Car3",
           "Bike8", "Bike9", "Bike10", "Car4", "Bike11", "Bike12", "Bike13", "Bike14", "Car5", "Bike15"]
 
-# Per car: mass, drive torque, top speed, boost top speed, drive wheels, steer angle.
+# Per car: mass and driven wheels. Everything the vehicle page's bars describe comes from the
+# bars through tools/ride.py (the bikes use the same scale).
 CARS = {
-    "Car1": dict(mass=1100, torque=1700, top=27, boost=33, drive="Rear", steer=32),
-    "Car2": dict(mass=1000, torque=1900, top=28, boost=34, drive="All", steer=34),
-    "Car3": dict(mass=1400, torque=2700, top=31, boost=38, drive="Rear", steer=30),
-    "Car4": dict(mass=1700, torque=3300, top=29, boost=35, drive="All", steer=30),
-    "Car5": dict(mass=1300, torque=3100, top=35, boost=42, drive="Rear", steer=30),
+    "Car1": dict(mass=1100, drive="Rear"),
+    "Car2": dict(mass=1000, drive="All"),
+    "Car3": dict(mass=1400, drive="Rear"),
+    "Car4": dict(mass=1700, drive="All"),
+    "Car5": dict(mass=1300, drive="Rear"),
 }
 
 SUSPENSION = 0.25
@@ -23,6 +25,11 @@ TARGET = 0.5
 
 def strip_comments(text):
     return "\n".join(l for l in text.splitlines() if not l.strip().startswith("//"))
+
+
+def load_json(relpath):
+    with open(os.path.join(ROOT, relpath), encoding="utf-8-sig") as f:
+        return json.loads(strip_comments(f.read()))
 
 
 def load_model(name):
@@ -47,13 +54,13 @@ def body_box(model):
     return chassis["components"][0]["Size"], chassis["position"]
 
 
-def wheel_object(name, pos, radius):
+def wheel_object(name, pos, radius, stiffness):
     attach = [pos[0], pos[1] + SUSPENSION * (1 - TARGET), pos[2]]
     return obj(name, attach, components=[{
         "type": "WheelCollider", "Radius": r(radius), "Mass": 20, "SuspensionDistance": SUSPENSION,
         "SuspensionSpring": {"Spring": 35000, "Damper": 4500, "TargetPosition": TARGET},
-        "ForwardFriction": {"ExtremumSlip": 0.4, "ExtremumValue": 1.1, "AsymptoteSlip": 0.8, "AsymptoteValue": 0.6, "Stiffness": 1},
-        "SidewaysFriction": {"ExtremumSlip": 0.2, "ExtremumValue": 1.1, "AsymptoteSlip": 0.5, "AsymptoteValue": 0.8, "Stiffness": 1},
+        "ForwardFriction": {"ExtremumSlip": 0.4, "ExtremumValue": 1, "AsymptoteSlip": 0.8, "AsymptoteValue": 0.55, "Stiffness": r(stiffness)},
+        "SidewaysFriction": {"ExtremumSlip": 0.2, "ExtremumValue": 1, "AsymptoteSlip": 0.5, "AsymptoteValue": 0.75, "Stiffness": r(stiffness)},
     }])
 
 
@@ -66,7 +73,7 @@ def anchors(scale):
     ])
 
 
-def vehicle(name, kind, wheels, model_wheels, body_size, body_centre, settings, scale, extra_components=()):
+def vehicle(name, kind, wheels, model_wheels, body_size, body_centre, settings, scale, stiffness, extra_components=()):
     root = name
     size = list(body_size)
     centre = list(body_centre)
@@ -97,7 +104,7 @@ def vehicle(name, kind, wheels, model_wheels, body_size, body_centre, settings, 
     ] + list(extra_components)
     children = [
         {"template": f"VehicleModels/{name}", "name": "Model"},
-        obj("Wheels", children=[wheel_object(k, p, rad) for k, (p, rad) in wheels.items()]),
+        obj("Wheels", children=[wheel_object(k, p, rad, stiffness) for k, (p, rad) in wheels.items()]),
         anchors(scale),
         obj("Playerpos", [0.35 * scale, 0.8 * scale, 0]),
         obj("Dropposition", [2.5 * scale, 0, 0]),
@@ -121,16 +128,28 @@ def car(name):
     body_size = [size[0] * 0.96, top - bottom, min(size[2], wheelbase + 1.0)]
     body_centre = [0, (top + bottom) / 2, 0]
     c = CARS[name]
+    bar = BARS[LINEUP.index(name)]
+    mass = c["mass"]
+    radius = mw["Wheel_RL"][1]
+    # The drive force that reaches 20 u/s in the time the acceleration bar promises (a tenth more
+    # for drag and the wheels' spin-up), well inside what the traction control lets through.
+    force = mass * 20 / ride.zero_to_20(bar["acceleration"]) * 1.1
+    torque = force * radius
+    # The pedal brakes all four wheels, the rear ones at RearBrakeShare (0.6): 3.2 wheels' worth.
+    brake = mass * ride.deceleration(bar["braking"]) * radius / 3.2
+    top = ride.top_speed(bar["speed"])
     settings = {
-        "_mass": c["mass"], "Drive": c["drive"], "MaxDriveTorque": c["torque"], "TopSpeed": c["top"],
-        "BoostTopSpeed": c["boost"], "MaxSteerAngle": c["steer"], "HighSpeedSteerAngle": 7,
-        "MaxBrakeTorque": 2500, "HandbrakeTorque": 5000, "CoastBrakeTorque": 220,
+        "_mass": mass, "Drive": c["drive"], "MaxDriveTorque": r(torque, 0), "TopSpeed": r(top / 0.98, 2),
+        "BoostTopSpeed": r(top * 1.2, 2), "MaxSteerAngle": 32, "SteerAngleSpeed": r(ride.angle_speed(bar["handling"], wheelbase), 1),
+        "MaxBrakeTorque": r(brake, 0), "HandbrakeTorque": 5000, "CoastBrakeTorque": 220,
         "CenterOfMass": [0, 0.28, 0.1], "AntiRoll": 9000, "Downforce": 2.5,
     }
     wheels = {"FL": mw["Wheel_FL"], "FR": mw["Wheel_FR"], "RL": mw["Wheel_RL"], "RR": mw["Wheel_RR"]}
     models = {"FrontLeftModel": "Wheel_FL", "FrontRightModel": "Wheel_FR", "RearLeftModel": "Wheel_RL", "RearRightModel": "Wheel_RR"}
-    return vehicle(name, "Car", wheels, models, body_size, body_centre, settings, 1.0)
+    return vehicle(name, "Car", wheels, models, body_size, body_centre, settings, 1.0, ride.grip(bar["handling"]))
 
+
+BARS = ride.bars(load_json)
 
 for name in LINEUP:
     if name.startswith("Car"):

@@ -21,7 +21,7 @@ public sealed partial class CarController
         }
 
         SteerPosition = MathX.MoveTowards(SteerPosition, MathX.Clamp(Steer, -1f, 1f), SteerSpeed * dt);
-        float angle = CarDrive.SteerAngle(SteerPosition, ForwardSpeed, TopSpeed, MaxSteerAngle, HighSpeedSteerAngle);
+        float angle = CarDrive.SteerAngle(SteerPosition, ForwardSpeed, MaxSteerAngle, SteerAngleSpeed, Wheelbase(), FrontGrip());
         if (FrontLeftWheel != null) FrontLeftWheel.SteerAngle = angle;
         if (FrontRightWheel != null) FrontRightWheel.SteerAngle = angle;
 
@@ -59,11 +59,32 @@ public sealed partial class CarController
         Apply(RearRightWheel, rear ? perWheel : 0f, rearBrake);
     }
 
-    private static void Apply(WheelCollider? wheel, float motor, float brake)
+    private void Apply(WheelCollider? wheel, float motor, float brake)
     {
         if (wheel == null) return;
+        // Traction control: no more torque than the tyre holds under its load of the last step,
+        // or a rear-driven car spins its wheels and goes nowhere.
+        if (TractionShare > 0f && motor != 0f && wheel.GetGroundHit(out var hit))
+        {
+            float most = CarDrive.GripTorque(hit.Force, wheel.ForwardFriction.ExtremumValue * wheel.ForwardFriction.Stiffness, wheel.Radius, TractionShare);
+            motor = Math.Clamp(motor, -most, most);
+        }
         wheel.MotorTorque = motor;
         wheel.BrakeTorque = brake;
+    }
+
+    private float Wheelbase()
+    {
+        if (FrontLeftWheel == null || RearLeftWheel == null) return 0f;
+        return MathF.Abs(FrontLeftWheel.Transform.LocalPosition.Z - RearLeftWheel.Transform.LocalPosition.Z);
+    }
+
+    // The sideways acceleration the steering may ask of the front tyres (units per second²).
+    private float FrontGrip()
+    {
+        if (SteerGripShare <= 0f || FrontLeftWheel == null) return 0f;
+        var curve = FrontLeftWheel.SidewaysFriction;
+        return SteerGripShare * curve.ExtremumValue * curve.Stiffness * Physics.Gravity.Length();
     }
 
     private void SetHandbrakeGrip(bool held)

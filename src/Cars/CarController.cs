@@ -56,8 +56,14 @@ public sealed partial class CarController : Behaviour
 
     public float MaxSteerAngle = 32f;
 
-    /// <summary>Steer angle left at the top speed.</summary>
-    public float HighSpeedSteerAngle = 8f;
+    /// <summary>Above the speed where full lock reaches it, the steer angle is this over the speed (degrees × units per second).</summary>
+    public float SteerAngleSpeed = 120f;
+
+    /// <summary>Share of the front tyres' sideways grip the steering may ask for (0 lets it ask for more).</summary>
+    public float SteerGripShare = 0.8f;
+
+    /// <summary>Share of a driven tyre's grip the drive passes on (traction control); 0 switches it off.</summary>
+    public float TractionShare = 0.9f;
 
     /// <summary>How fast the steering follows its input, input units per second.</summary>
     public float SteerSpeed = 4f;

@@ -46,12 +46,30 @@ public static class CarDrive
         return MathX.Clamp01((limit - speed) / band);
     }
 
-    /// <summary>Steer angle for an input of −1..1: full lock at a standstill, narrowing to <paramref name="highSpeedAngle"/> at the top speed.</summary>
-    public static float SteerAngle(float steer, float speed, float topSpeed, float lowSpeedAngle, float highSpeedAngle)
+    /// <summary>
+    /// Steer angle (degrees) for an input of −1..1: full lock <paramref name="lockAngle"/> at low
+    /// speed; above the speed where lock × speed reaches <paramref name="angleSpeed"/> (degrees ×
+    /// units per second) the angle is <paramref name="angleSpeed"/> / speed, so the turning circle
+    /// grows in step with the speed; and never more than the front tyres can hold at this speed
+    /// on a wheelbase of <paramref name="wheelbase"/> with a sideways grip of
+    /// <paramref name="lateralGrip"/> (units per second², 0 for no limit).
+    /// </summary>
+    public static float SteerAngle(float steer, float speed, float lockAngle, float angleSpeed, float wheelbase, float lateralGrip)
     {
-        float t = topSpeed > 0f ? MathX.Clamp01(MathF.Abs(speed) / topSpeed) : 0f;
-        return MathX.Clamp(steer, -1f, 1f) * MathX.LerpUnclamped(lowSpeedAngle, highSpeedAngle, t);
+        float v = MathF.Abs(speed);
+        float angle = lockAngle;
+        if (angleSpeed > 0f && v * lockAngle > angleSpeed) angle = angleSpeed / v;
+        if (lateralGrip > 0f && wheelbase > 0f && v > 1f)
+            angle = MathF.Min(angle, MathF.Atan(wheelbase * lateralGrip / (v * v)) * MathX.Rad2Deg);
+        return MathX.Clamp(steer, -1f, 1f) * angle;
     }
+
+    /// <summary>
+    /// The most drive torque (N·m) a wheel passes to the road without spinning: its share
+    /// <paramref name="share"/> of the grip under <paramref name="load"/> newtons.
+    /// </summary>
+    public static float GripTorque(float load, float grip, float radius, float share)
+        => MathF.Max(load, 0f) * MathF.Max(grip, 0f) * MathF.Max(radius, 0f) * share;
 
     /// <summary>Aerodynamic downforce, newtons, for a speed in units per second.</summary>
     public static float Downforce(float coefficient, float speed) => coefficient * speed * speed;

@@ -148,6 +148,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         {
             DropSwitchedOffContacts();
             ZonesDirty = true;
+            // A parked vehicle's wheels may have lost (or found) their ground.
+            foreach (var w in _wheels)
+                if (w.Body?.Body is { IsActive: false } sleeping && !w.Body.IsKinematic) sleeping.SetActivationState(true);
         }
         PreSync(dt);
         SimulateWheels(dt);

@@ -24,6 +24,9 @@ public sealed partial class WheelCollider
     // obstacle the tyre meets, pushed back like any contact.
     private const float MinGroundUpDot = 0.5f;
 
+    // The most load (in units of the wheel's share of the weight) the tyre grips with.
+    private const float MaxTyreLoad = 3f;
+
     // How far past a steep face the ray looks for the top of the step.
     private const float StepProbe = 0.03f;
 
@@ -133,7 +136,7 @@ public sealed partial class WheelCollider
                 var inv = PhysicsMath.WorldInverseInertia(gb);
                 var arm = _contact - (Vector3)gb.Position;
                 float invMass = 1f / groundRb.Mass;
-                _groundInverseMassUp = PhysicsMath.InverseMassAt(invMass, inv, arm, _up);
+                _groundInverseMassUp = PhysicsMath.InverseMassAt(invMass, inv, arm, _groundNormal);
                 _groundInverseMassForward = PhysicsMath.InverseMassAt(invMass, inv, arm, _forwardDir);
                 _groundInverseMassSide = PhysicsMath.InverseMassAt(invMass, inv, arm, _sideDir);
             }
@@ -211,7 +214,11 @@ public sealed partial class WheelCollider
     internal void SolveSuspension(ref VehicleState state, float dt, float weightShare)
     {
         if (!_grounded) return;
-        float invMass = state.InverseMassAt(_contact, _up) + _groundInverseMassUp;
+        // The ground pushes back along its normal: along the suspension axis it would shove a
+        // pitched body along the road (a bike resting nose up would brake itself).
+        var n = _groundNormal;
+        float along = MathF.Max(Vector3.Dot(_up, n), MinGroundUpDot);
+        float invMass = (state.InverseMassAt(_contact, n) + _groundInverseMassUp) / along;
         if (!(invMass > 1e-9f)) return;
         float compressionSpeed = CompressionSpeed(in state);
         float k = _spring.Spring, c = _spring.Damper;
@@ -219,19 +226,25 @@ public sealed partial class WheelCollider
         float stiff = k * dt + c;
         float force = (weightShare + k * (_compression - rest) + stiff * compressionSpeed) / (1f + stiff * dt * invMass);
         if (!(force > 0f)) force = 0f;
-        ApplyToBoth(ref state, _up * (force * dt));
+        ApplyToBoth(ref state, n * (force * dt));
         if (_bottomed)
         {
-            // At the end of its travel the suspension is solid: stop any further compression.
+            // At the end of its travel the suspension is solid: stop any further compression. The
+            // stop acts through the centre of mass: taken at the contact alone, a hard landing on
+            // one wheel would pitch the body over onto the other and off it.
             float stillCompressing = CompressionSpeed(in state);
             if (stillCompressing > 0f)
             {
-                float j = stillCompressing / invMass;
-                ApplyToBoth(ref state, _up * j);
+                float linear = (state.InverseMass + _groundInverseMassUp) / along;
+                float j = stillCompressing / linear;
+                state.ApplyImpulse(n * j, state.CentreOfMass);
+                _groundImpulse += n * j;
                 force += j / dt;
             }
         }
-        _load = force;
+        // The tyre grips with the suspension's load, but not with the bump stop's blow on a hard
+        // landing: a braked wheel would take a landing's whole speed in one step and tip the body.
+        _load = weightShare > 0f ? MathF.Min(force, MaxTyreLoad * weightShare) : force;
         _hit.Force = force;
     }
 

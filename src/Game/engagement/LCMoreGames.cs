@@ -22,11 +22,23 @@ public sealed class LCMoreGames : Behaviour
 
     internal static void ResetStatics() => instance = null;
 
+    private Action<Scene, LoadSceneMode>? _onSceneLoaded;
+    private GameRuntime? _runtime;
+
     protected override void Awake()
     {
         instance = this;
         IsCreatedMGList = false;
+        // The card belongs to the level complete panel: any scene change takes it away.
+        _onSceneLoaded = (_, _) => Close();
+        _runtime = GameRuntime.Current;
+        if (_runtime != null) _runtime.SceneLoaded += _onSceneLoaded;
         GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_runtime != null && _onSceneLoaded != null) _runtime.SceneLoaded -= _onSceneLoaded;
     }
 
     /// <summary>Gives entry i the downloaded picture i; an entry whose picture failed keeps its own.</summary>

@@ -55,10 +55,7 @@ public sealed partial class XMLReader : Behaviour
             Fail("common", $"not downloaded from {ads.AllCommonUrl}: {download.Error}");
             yield break;
         }
-        _commonLocation = download.Location;
-        var doc = Parse("common", download.Text);
-        _gameData = doc?.Root is { Name.LocalName: "GameData" } root ? root : null;
-        ReadAllCommonXmlData();
+        ApplyCommonDocument(download.Text, download.Location);
     }
 
     /// <summary>Fetches and applies the category document.</summary>
@@ -74,8 +71,23 @@ public sealed partial class XMLReader : Behaviour
             Fail("category", $"not downloaded from '{ads.MenuAdUrl}': {download.Error}");
             yield break;
         }
-        _categoryLocation = download.Location;
-        var doc = Parse("category", download.Text);
+        ApplyCategoryDocument(download.Text, download.Location);
+    }
+
+    /// <summary>Parses the common document's text (fetched from <paramref name="location"/>) and applies it.</summary>
+    public void ApplyCommonDocument(string text, string location)
+    {
+        _commonLocation = location;
+        var doc = Parse("common", text);
+        _gameData = doc?.Root is { Name.LocalName: "GameData" } root ? root : null;
+        ReadAllCommonXmlData();
+    }
+
+    /// <summary>Parses the category document's text (fetched from <paramref name="location"/>) and applies it.</summary>
+    public void ApplyCategoryDocument(string text, string location)
+    {
+        _categoryLocation = location;
+        var doc = Parse("category", text);
         // A document that cannot be read still lets the push service start.
         if (doc == null) NotificationController.instance?.initOneSignalLocally();
         _menuAdData = doc?.Root is { Name.LocalName: "games" } root ? root : null;

@@ -100,9 +100,25 @@ public sealed partial class CheckTrigger : Behaviour
             if (ui.BikercontrolCanvas != null) ui.BikercontrolCanvas.Enabled = false;
         }
         PlayercontrolUI.Obj?.Hidecontrols();
+        LetGo();
         Invoke(nameof(CheckLevelstatus), FinishCheckDelay);
         zone.SetActive(false);
         SceneManager.Record("Finish");
+    }
+
+    // The switched-off canvas no longer hears its buttons let go: without this a key or finger
+    // held at the finish would keep steering the vehicle off the road while the result waits.
+    private void LetGo()
+    {
+        if (GetComponent<CarController>() is { } car)
+        {
+            car.Throttle = car.Brake = car.Steer = 0f;
+        }
+        if (GetComponent<BikeControl>() is { } bike)
+        {
+            bike.accelFwd = bike.accelBack = bike.steerAmount = 0f;
+            Bikecontrolinputcontrol.Obj?.BikeSteer(0f);
+        }
     }
 
     /// <summary>Game seconds between a crash zone and the freeze: the crash shows (sparks, dust, a shake) before the result.</summary>

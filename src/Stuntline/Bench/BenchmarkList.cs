@@ -11,6 +11,7 @@ internal static class BenchmarkList
         ("render", RenderBenchmarks.Run),
         ("bike", Stuntline.Game.Bench.BikeBenchmarks.Run),
         ("level", Stuntline.Game.Bench.LevelBenchmarks.Run),
+        ("engagement", EngagementBenchmarks.Run),
         ("ghost", Stuntline.Game.Bench.GhostBenchmarks.Run),
     };
 }

@@ -64,11 +64,11 @@ internal sealed class DesktopWebView : IWebViewActivity
         if (exitPage)
         {
             OverlayBuilder.Button("ExitGame", root, "Exit game", new Vector2(300f, 84f), new Vector2(-180f, -270f), new Color(0.8f, 0.2f, 0.2f), () => Post(c => c.ExitApp("")));
-            OverlayBuilder.Button("KeepPlaying", root, "Keep playing", new Vector2(300f, 84f), new Vector2(180f, -270f), new Color(0.16f, 0.66f, 0.3f), () => Post(c => c.appHideWebView("")));
+            OverlayBuilder.Button("KeepPlaying", root, "Keep playing", new Vector2(300f, 84f), new Vector2(180f, -270f), new Color(0.16f, 0.66f, 0.3f), CloseFromInside);
         }
         else
         {
-            OverlayBuilder.Button("Back", root, "Back", new Vector2(300f, 84f), new Vector2(0f, -270f), new Color(0.16f, 0.66f, 0.3f), () => Post(c => c.appHideWebView("")));
+            OverlayBuilder.Button("Back", root, "Back", new Vector2(300f, 84f), new Vector2(0f, -270f), new Color(0.16f, 0.66f, 0.3f), CloseFromInside);
         }
         _panel = root;
     }
@@ -99,6 +99,13 @@ internal sealed class DesktopWebView : IWebViewActivity
             string id = link.StartsWith(Links.StorePrefix, StringComparison.Ordinal) ? link[Links.StorePrefix.Length..] : link;
             card.GameObject.AddComponent<Button>().OnClick.AddListener(() => Post(c => c.OpenLink(id)));
         }
+    }
+
+    // Left from inside the page: the view closes itself and tells the game.
+    private void CloseFromInside()
+    {
+        hideWebView();
+        Post(c => c.appHideWebView(""));
     }
 
     private static string ShortName(string link)

@@ -35,9 +35,9 @@ internal sealed class InGameToasts : IToasts
         {
             if (GameRuntime.Current == null) return null;
             var root = OverlayBuilder.Canvas("Toasts", 3000);
-            var box = OverlayBuilder.Panel("Toast", root, new Vector2(760f, 64f), new Vector2(0f, 90f), new Color(0.08f, 0.08f, 0.1f, 0.88f), 32f, new Vector2(0.5f, 0f));
+            var box = OverlayBuilder.Panel("Toast", root, new Vector2(760f, 56f), new Vector2(0f, 44f), new Color(0.08f, 0.08f, 0.1f, 0.88f), 32f, new Vector2(0.5f, 0f));
             box.RaycastTarget = false;
-            var label = OverlayBuilder.Label("Text", box.GameObject, "", 26f, new Vector2(720f, 56f), Vector2.Zero, Color.White);
+            var label = OverlayBuilder.Label("Text", box.GameObject, "", 26f, new Vector2(720f, 50f), Vector2.Zero, Color.White);
             box.GameObject.SetActive(false);
             var view = root.AddComponent<ToastView>();
             view._owner = owner;

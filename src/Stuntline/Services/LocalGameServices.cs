@@ -127,17 +127,7 @@ internal sealed partial class LocalGameServices : IGameServicesClient
         return name.Length > 0 ? name : "Rider";
     }
 
-    private bool Save()
-    {
-        try
-        {
-            _file.Write(_profile.Encode());
-            return true;
-        }
-        catch (Exception e) when (SafeFile.IsFileSystemFailure(e))
-        {
-            Log.Error($"services: could not save the profile to {_file.Path} ({e.Message}); kept for this run");
-            return false;
-        }
-    }
+    // Written when something changes, not every frame, so each save tries even after a failure;
+    // a failure is logged once and shown to the player with every other save that fails.
+    private bool Save() => _file.TrySave(_profile.Encode(), force: true);
 }

@@ -99,19 +99,9 @@ internal sealed partial class LocalPushService : IPushClient
         Save();
     }
 
-    private bool Save()
-    {
-        try
-        {
-            _file.Write(PushQueueFile.Encode(_queue));
-            return true;
-        }
-        catch (Exception e) when (SafeFile.IsFileSystemFailure(e))
-        {
-            Log.Error($"push: could not save the queue to {_file.Path} ({e.Message})");
-            return false;
-        }
-    }
+    // Written when something changes, not every frame, so each save tries even after a failure;
+    // a failure is logged once and shown to the player with every other save that fails.
+    private bool Save() => _file.TrySave(PushQueueFile.Encode(_queue), force: true);
 
     private static string ErrorAnswer(string error) => new JsonObject { ["errors"] = new JsonArray(error) }.ToJsonString();
 }

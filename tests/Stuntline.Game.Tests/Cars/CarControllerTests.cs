@@ -36,9 +36,11 @@ public class CarControllerTests
 
         car.Brake = 0f;
         car.Throttle = 0.6f;
+        for (int i = 0; i < 600 && car.ForwardSpeed < 1f; i++) rig.Seconds(1f / 60f);   // the throttle stops the reversing car first
+        float yaw0 = car.Transform.EulerAngles.Y;
         car.Steer = 1f;
         rig.Seconds(3f);
-        float yaw = MathX.DeltaAngle(0f, car.Transform.EulerAngles.Y);
+        float yaw = MathX.DeltaAngle(yaw0, car.Transform.EulerAngles.Y);
         Assert.True(yaw > 10f, $"yaw {yaw}");
     }
 

@@ -74,6 +74,10 @@ public sealed class EngagementRunTests : IDisposable
         Assert.Contains("Exit game", Labels(shown));
         Assert.Contains("WebView/KeepPlaying", Buttons(shown));
 
+        var (_, kept) = _exe.RunHeadless("--seconds", "7", "--input", _exe.WriteFile("keep.txt", "5 tap back\n6 click WebView/KeepPlaying\n"));
+        Assert.Contains("WebView appHideWebView", Events(kept));
+        Assert.DoesNotContain("Exit game", Labels(kept));
+
         var (_, quit) = _exe.RunHeadless("--seconds", "20", "--input", _exe.WriteFile("exit.txt", "5 tap back\n6 click WebView/ExitGame\n"));
         Assert.Contains("WebView ExitApp", Events(quit));
         Assert.True(quit.GetProperty("gameSeconds").GetDouble() < 7);
