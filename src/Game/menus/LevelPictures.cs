@@ -2,9 +2,9 @@
 namespace Stuntline.Game.Menus;
 
 /// <summary>
-/// The level tiles' pictures, drawn in code: a sky and hills in one of five themes, a ramp, and an
-/// emblem (a star with more points the further the level) so neighbouring tiles tell apart.
-/// Made once per level for the process; main thread.
+/// The level tiles' pictures, drawn in code from each level's <see cref="LevelTileArt"/>: its sky,
+/// hills and ground, its road running into the distance, and the emblem of its idea on a disc, so a
+/// tile shows the course it opens. Made once per level for the process; main thread.
 /// </summary>
 public static class LevelPictures
 {
@@ -12,16 +12,6 @@ public static class LevelPictures
     public const int Height = 128;
 
     private static readonly Dictionary<int, Sprite> Made = new();
-
-    // Sky top, sky bottom, far hills, near ground, per theme.
-    private static readonly Color[][] Themes =
-    {
-        new[] { Hex(0x2B1B5A), Hex(0xF2784B), Hex(0x6B3A6E), Hex(0x3A2A40) }, // dusk
-        new[] { Hex(0x1E88E5), Hex(0xBBDEFB), Hex(0x43A047), Hex(0x2E7D32) }, // meadow
-        new[] { Hex(0xE65100), Hex(0xFFD180), Hex(0xA1582B), Hex(0x6D3B1E) }, // canyon
-        new[] { Hex(0x0D1B3E), Hex(0x3949AB), Hex(0x1A237E), Hex(0x101534) }, // night
-        new[] { Hex(0x4FC3F7), Hex(0xE1F5FE), Hex(0xCFD8DC), Hex(0x90A4AE) }, // snow
-    };
 
     /// <summary>The picture of level <paramref name="level"/> (1 and up).</summary>
     public static Sprite For(int level)
@@ -39,29 +29,30 @@ public static class LevelPictures
 
     private static byte[] Draw(int level)
     {
-        var theme = Themes[(Math.Max(1, level) - 1) % Themes.Length];
+        var art = LevelTileArt.For(level);
+        Color skyTop = LevelTileArt.Rgb(art.SkyTop), horizon = LevelTileArt.Rgb(art.SkyHorizon);
+        Color hills = LevelTileArt.Rgb(art.Hills), ground = LevelTileArt.Rgb(art.Ground), road = LevelTileArt.Rgb(art.Road);
         var px = new byte[Width * Height * 4];
         float phase = level * 1.7f;
         for (int y = 0; y < Height; y++)
         {
             float v = y / (float)(Height - 1);
-            var sky = Color.Lerp(theme[0], theme[1], v);
+            var sky = Color.Lerp(skyTop, horizon, v / 0.62f);
             for (int x = 0; x < Width; x++)
             {
                 float u = x / (float)(Width - 1);
                 var c = sky;
-                float hills = 0.62f + 0.08f * MathF.Sin(u * 7f + phase) + 0.05f * MathF.Sin(u * 17f + phase * 2f);
-                if (v > hills) c = theme[2];
-                float ground = 0.82f + 0.03f * MathF.Sin(u * 5f - phase);
-                if (v > ground) c = theme[3];
-                // A take-off ramp rising to the right in the lower third.
-                float rampStart = 0.52f, rampEnd = 0.8f;
-                if (u > rampStart && u < rampEnd)
+                float ridge = 0.56f + 0.07f * MathF.Sin(u * 7f + phase) + 0.04f * MathF.Sin(u * 17f + phase * 2f);
+                if (v > ridge) c = Color.Lerp(hills, horizon, 0.25f);
+                if (v > 0.66f) c = Color.Lerp(ground, horizon, 0.3f * (1f - (v - 0.66f) / 0.34f));
+                // The course's road, narrowing toward the horizon right of the emblem.
+                if (v > 0.66f)
                 {
-                    float top = ground - (u - rampStart) / (rampEnd - rampStart) * 0.22f;
-                    if (v > top && v <= ground + 0.01f) c = Color.Lerp(Hex(0xFFB300), Hex(0xFF6F00), (v - top) / 0.22f);
+                    float t = (v - 0.66f) / 0.34f;
+                    float centre = 0.66f - 0.1f * t, half = 0.02f + 0.2f * t;
+                    if (MathF.Abs(u - centre) < half) c = MathF.Abs(u - centre) > half * 0.9f ? Hex(0xF2C230) : road;
                 }
-                c = Emblem(level, x, y, c);
+                c = Emblem(art.Emblem, x, y, c);
                 int i = (y * Width + x) * 4;
                 px[i] = ToByte(c.R);
                 px[i + 1] = ToByte(c.G);
@@ -72,8 +63,8 @@ public static class LevelPictures
         return px;
     }
 
-    // A white disc with a star of 4 + level % 5 points at the upper left.
-    private static Color Emblem(int level, int x, int y, Color under)
+    // A white disc with an amber rim at the upper left, the emblem inked on it.
+    private static Color Emblem(TileEmblem emblem, int x, int y, Color under)
     {
         const float cx = 40f, cy = 40f, radius = 27f;
         float dx = x - cx, dy = y - cy;
@@ -81,13 +72,8 @@ public static class LevelPictures
         if (r > radius + 1f) return under;
         float edge = MathX.Clamp01(radius + 1f - r);
         var disc = r > radius - 4f ? Hex(0xFFB300) : Hex(0xFFFFFF);
-        int points = 4 + level % 5;
-        float angle = MathF.Atan2(dy, dx) + MathF.PI / 2f;
-        float sector = MathF.PI * 2f / points;
-        float local = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
-        float starRadius = MathX.Lerp(19f, 8f, 1f - local);
-        var c = r < starRadius ? Hex(0xE65100) : disc;
-        return Color.Lerp(under, c, edge);
+        bool ink = r < radius - 4f && TileEmblems.Covers(emblem, dx / (radius - 5f), -dy / (radius - 5f));
+        return Color.Lerp(under, ink ? Hex(0xD84315) : disc, edge);
     }
 
     private static Color Hex(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);

@@ -107,6 +107,18 @@ public sealed class ConfigReaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Coins", 2)]
+    [InlineData("Addelay", 8)]
+    [InlineData("AdIn", 14)]
+    public void A_missing_element_stops_the_document_at_its_first_value(string element, int at)
+    {
+        var lines = ConfigDocs.CommonDocument().Split('\n').Where(l => !l.TrimStart().StartsWith($"<{element} ", StringComparison.Ordinal));
+        Launch(string.Join('\n', lines));
+        var defaults = Defaults();
+        for (int i = 0; i < Applied.Length; i++) Assert.Equal(i < at ? Applied[i] : defaults[i], Field(Ads, i));
+    }
+
+    [Theory]
     [InlineData("only-one-part")]
     [InlineData("not-a-uuid_123")]
     [InlineData(ConfigDocs.CommonAppId + "_12ab")]

@@ -12,6 +12,7 @@ public class LevelBenchmarksTests
             names.Add(name);
             System.Console.WriteLine($"{name}: {value:F2} {unit}");
         });
-        Assert.Equal(new[] { "level.first_load_ms", "level.load_ms", "level.frame_us", "level.alloc_bytes_per_frame" }, names);
+        Assert.Equal(new[] { "level.first_load_ms", "level.load_ms", "level.frame_us", "level.alloc_bytes_per_frame",
+                              "level.largest", "level.load_ms_largest", "level.frame_us_largest" }, names);
     }
 }

@@ -64,6 +64,33 @@ public sealed class LevelPageTests
     }
 
     [Fact]
+    public void Every_tile_picture_shows_its_own_level_s_sky_and_ground()
+    {
+        GameBoot.RegisterContent();
+        var loader = new ContentLoader();
+        using var runtime = new GameRuntime();
+        Assert.Equal(Levelselection.PagerLastLevel, LevelTileArt.Levels.Length);
+        for (int n = 1; n <= Levelselection.PagerLastLevel; n++)
+        {
+            var look = loader.LoadTemplate($"Levels/Level{n}")!.GetComponent<SceneLighting>()!;
+            var art = LevelTileArt.For(n);
+            AssertSame(look.SkyTop, art.SkyTop, $"level {n} sky");
+            AssertSame(look.SkyHorizon, art.SkyHorizon, $"level {n} horizon");
+            if (look.GroundColor.A > 0f) AssertSame(look.GroundColor, art.Ground, $"level {n} ground");
+        }
+        // Neighbours never share a picture.
+        for (int n = 1; n < Levelselection.PagerLastLevel; n++)
+            Assert.False(LevelTileArt.For(n) == LevelTileArt.For(n + 1), $"levels {n} and {n + 1} share a tile");
+    }
+
+    private static void AssertSame(Color expected, int rgb, string what)
+    {
+        var c = LevelTileArt.Rgb(rgb);
+        Assert.True(MathF.Abs(c.R - expected.R) < 0.003f && MathF.Abs(c.G - expected.G) < 0.003f && MathF.Abs(c.B - expected.B) < 0.003f,
+            $"{what}: tile {rgb:X6}, course {expected}");
+    }
+
+    [Fact]
     public void The_pager_stops_at_both_ends_and_dims_the_button_there()
     {
         using var h = OpenLevelPage();
