@@ -150,7 +150,7 @@ def on_foot_buttons():
                     keys=key(["E"], ["West"], hold=False), anchor=(1, 0), pivot=(1, 0))
     call = button("Call", "CALL VEHICLE", (-36, 290), (170, 64), "#6B5BD6", on_click=["PlayercontrolUI.GetVehilcebuttonfunc"],
                   keys=key(["Q"], ["North"], hold=False), anchor=(1, 0), pivot=(1, 0), caption_size=22)
-    hint = ui("Hint", (0, 24), (0.5, 0), (760, 40), (0.5, 0), [text(
+    hint = ui("Hint", (0, -104), (0.5, 1), (760, 36), (0.5, 1), [text(
         "Arrows / WASD: run (hold Shift to walk)   T: jump   E: get in   Q: call the vehicle", 20, color="#E8EDF7", effect="Shadow")])
     return obj("OnFoot", components=[fill()], children=[jump, get_in, call, hint], active=False)
 

@@ -89,7 +89,9 @@ public sealed partial class Charactercontrol : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Obj == this) Obj = null;
+        if (Obj != this) return;
+        Obj = null;
+        _CheckVehilceref = null;
     }
 
     /// <summary>A jump: the upward speed and the jump animation. Only from the ground (in the air it does nothing).</summary>

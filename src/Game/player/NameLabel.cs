@@ -15,6 +15,13 @@ public sealed class NameLabel : Behaviour
     /// <summary>The text to draw: the player's name when one was entered.</summary>
     [NotCopied] public string Shown = "";
 
+    /// <summary>The labels live in the scene now, for the renderer.</summary>
+    public static readonly List<NameLabel> Live = new();
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
     protected override void Awake()
     {
         var name = Prefs.GetString(EnterPlayerName.NameKey, "");

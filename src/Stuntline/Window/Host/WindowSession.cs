@@ -107,7 +107,11 @@ internal sealed class WindowSession : IDisposable
             return true;
         }
         BeginDrawing();
-        if (cover.Canvas < 0) _scene.Draw(runtime, w, h);
+        if (cover.Canvas < 0)
+        {
+            _scene.Draw(runtime, w, h);
+            Scene3D.NameLabelRenderer.Draw(runtime, w, h);
+        }
         else ClearBackground(Raylib_cs.Color.Black);
         UiRenderer.Draw(runtime, w, h, cover);
         GetFPS(); // called every frame so the label's average is right when it is shown
