@@ -68,6 +68,22 @@ public sealed partial class Charactercontrol
         mover.Move(moveDirection * dt);
     }
 
+    /// <summary>How fast the on-foot camera's offsets move to a direction zone's, units per second.</summary>
+    public const float CameraSwingSpeed = 10f;
+
+    private float _cameraDistance, _cameraSide;
+    private bool _cameraSwinging;
+
+    // A direction zone's offsets are reached over a few tenths of a second: a camera that jumped
+    // a quarter turn round the figure at once would lose the player.
+    private void SwingCamera(Camfollow cam, float dt)
+    {
+        if (!_cameraSwinging) return;
+        cam.PlayercharDistance = MathX.MoveTowards(cam.PlayercharDistance, _cameraDistance, CameraSwingSpeed * dt);
+        cam.playercharXvalue = MathX.MoveTowards(cam.playercharXvalue, _cameraSide, CameraSwingSpeed * dt);
+        _cameraSwinging = cam.PlayercharDistance != _cameraDistance || cam.playercharXvalue != _cameraSide;
+    }
+
     protected override void Update()
     {
         // Read once per frame: a frame without a physics step would miss a key read in the step.
@@ -83,6 +99,7 @@ public sealed partial class Charactercontrol
         var cam = Camfollow.Obj;
         if (cam == null) return;
         if (cam.Playerobj == null) cam.FollowPlayerNow();
+        SwingCamera(cam, Time.DeltaTime);
         if (cam.Playerobj == Lookobj) cam.LateUpdateMeChar();
     }
 }

@@ -27,7 +27,8 @@ public sealed partial class Charactercontrol
         if (CharacterMath.DirectionOfTag(tag, out var direction))
         {
             _Directionenum = direction;
-            if (cam != null) (cam.PlayercharDistance, cam.playercharXvalue) = CharacterMath.CameraOffsets(direction);
+            (_cameraDistance, _cameraSide) = CharacterMath.CameraOffsets(direction);
+            _cameraSwinging = true;
         }
     }
 

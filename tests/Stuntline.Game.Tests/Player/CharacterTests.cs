@@ -127,11 +127,12 @@ public class CharacterTests
         box.Size = new Vector3(3f, 3f, 3f);
         f.H.Frames(3);
         Assert.Equal(Directionenum.Right, f.Figure._Directionenum);
-        Assert.Equal(0f, Camfollow.Obj!.PlayercharDistance);
-        Assert.Equal(-4f, Camfollow.Obj.playercharXvalue);
+        Assert.True(Camfollow.Obj!.PlayercharDistance > 0f, "the camera swings round over a few frames, not at once");
         var from = f.Figure.Transform.Position;
         f.Hold(0f, 1f);
         f.H.Seconds(0.8f);
+        Assert.Equal(0f, Camfollow.Obj.PlayercharDistance);
+        Assert.Equal(-4f, Camfollow.Obj.playercharXvalue);
         var moved = f.Figure.Transform.Position - from;
         Assert.True(moved.X > 2.5f && MathF.Abs(moved.Z) < 0.2f, $"moved {moved}");
         // The on-foot camera stands 4 to the −x side of the look point, 5 above it.
