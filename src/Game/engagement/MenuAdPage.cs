@@ -61,4 +61,7 @@ public sealed class MenuAdPage : Behaviour
     }
 
     public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The popup is on screen or about to show (opened, its delay still running).</summary>
+    public bool IsShowingOrDue => GameObject.ActiveSelf || IsInvoking(nameof(showMenuAd));
 }

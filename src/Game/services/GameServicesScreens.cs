@@ -32,6 +32,9 @@ public sealed class GameServicesScreens : Behaviour
 
     private readonly List<Action<bool>> _answers = new();
 
+    // The panel waits while the menu advertisement is up or due, so the first menu shows one popup at a time.
+    private bool _panelWaiting;
+
     internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
@@ -46,12 +49,25 @@ public sealed class GameServicesScreens : Behaviour
     /// <summary>Whether the sign-in panel waits for an answer.</summary>
     public bool AskingToSignIn => _answers.Count > 0;
 
-    /// <summary>Asks to sign in as <paramref name="profileName"/>; <paramref name="answer"/> gets the player's choice once.</summary>
+    /// <summary>Asks to sign in as <paramref name="profileName"/>; <paramref name="answer"/> gets the player's choice once. The panel shows once the menu advertisement is closed or absent.</summary>
     public void ShowSignIn(string profileName, Action<bool> answer)
     {
         _answers.Add(answer);
         if (SignInName != null) SignInName.Content = profileName;
         CloseScreens();
+        _panelWaiting = true;
+        ShowPanelWhenClear();
+    }
+
+    protected override void Update()
+    {
+        if (_panelWaiting) ShowPanelWhenClear();
+    }
+
+    private void ShowPanelWhenClear()
+    {
+        if (MenuAdPage.instance is { IsAlive: true, IsShowingOrDue: true }) return;
+        _panelWaiting = false;
         SignInPanel?.SetActive(true);
     }
 
@@ -61,6 +77,7 @@ public sealed class GameServicesScreens : Behaviour
 
     private void Answer(bool yes)
     {
+        _panelWaiting = false;
         SignInPanel?.SetActive(false);
         var answers = _answers.ToArray();
         _answers.Clear();

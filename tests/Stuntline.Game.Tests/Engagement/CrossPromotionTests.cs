@@ -1,3 +1,5 @@
+using Stuntline.Game.Tests.Services;
+
 namespace Stuntline.Game.Tests.Engagement;
 
 /// <summary>The menu advertisement, the more-games card, the social buttons, the exit flow and the full-screen switch on the real scenes.</summary>
@@ -16,7 +18,7 @@ public sealed class CrossPromotionTests : IDisposable
     private const string Pictures = "mgImgLink1=\"a.png\" mgImgLink2=\"b.png\" mgImgLink3=\"c.png\" mgLinkto1=\"market://details?id=com.a\" mgLinkto2=\"https://b.test/\" mgLinkto3=\"https://c.test/\"";
 
     /// <summary>A returning player's launch in the shared data folder, online with the documents served, run into the menu.</summary>
-    private GameHarness Launch(bool online = true, Action<PreferenceStore>? seed = null, bool toMenu = true)
+    private GameHarness Launch(bool online = true, Action<PreferenceStore>? seed = null, bool toMenu = true, IGameServicesClient? services = null)
     {
         // A launch ends the one before it, as a restart would.
         foreach (var run in _runs) run.Dispose();
@@ -28,6 +30,7 @@ public sealed class CrossPromotionTests : IDisposable
         // Page slot 0 on: the menu advertisement shows.
         _fake.Serve("ads2018/allcomman.xml", ConfigDocs.CommonDocument(replaceAt: 14, replace: "1_0_0_4_0_6", tail: ConfigDocs.MoreGames(Pictures)));
         _fake.Serve("ads2018/Racing.xml", ConfigDocs.CategoryDocument(common: ConfigDocs.CommonLinks));
+        if (services != null) PlatformServices.GameServices = services;
         h.Store.SetString("IsGotWelcomeGift", "true");
         seed?.Invoke(h.Store);
         h.Boot();
@@ -59,6 +62,53 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(h.Events.Contains("OpenLink https://shared.test/game"));
         Assert.Contains("browser https://shared.test/game", _fake.Calls);
         Assert.False(popup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("MenuAdPage.Close")]
+    [InlineData("MenuAdPage.MenuAdClick")]
+    public void At_the_first_menu_the_sign_in_panel_waits_until_the_menu_advertisement_is_closed(string closeBy)
+    {
+        var client = new FakeGameServices { AsksOnPanel = true };
+        var h = Launch(services: client);
+        var ad = Find(h, "CrossPromotion/MenuAd");
+        var panel = GameServicesScreens.instance!.SignInPanel!;
+        h.Frames(2);
+        Assert.Equal(["auth interactive"], client.Calls);
+        Assert.True(GameServicesScreens.instance.AskingToSignIn);
+        Assert.False(panel.ActiveSelf);
+
+        // Never both: through the advertisement's wait, its showing and its close button growing in.
+        for (float t = 0f; t < 4.5f; t += 0.25f)
+        {
+            h.Seconds(0.25f);
+            Assert.False(panel.ActiveSelf && ad.ActiveSelf);
+        }
+        Assert.True(ad.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+
+        Assert.True(h.Click(closeBy));
+        h.Frames(1);
+        Assert.False(ad.ActiveSelf);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(h.Click("GameServicesScreens.NotNowClick"));
+        Assert.False(panel.ActiveSelf);
+        h.Frames(2);
+        Assert.True(h.Events.Contains("SignIn interactive false"));
+        Assert.Equal("false", h.Store.GetString(PlayServicesController.AuthenticatedKey, "false"));
+    }
+
+    [Fact]
+    public void Without_a_menu_advertisement_the_sign_in_panel_shows_with_the_menu()
+    {
+        var h = Launch(online: false, services: new FakeGameServices { AsksOnPanel = true });
+        h.Frames(2);
+        Assert.True(GameServicesScreens.instance!.SignInPanel!.ActiveInHierarchy);
+        Assert.False(Find(h, "CrossPromotion/MenuAd").ActiveSelf);
+        Assert.True(h.Click("GameServicesScreens.SignInClick"));
+        h.Frames(2);
+        Assert.True(h.Events.Contains("SignIn interactive true"));
+        Assert.Equal("true", h.Store.GetString(PlayServicesController.AuthenticatedKey));
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class FakeGameServices : IGameServicesClient
 
     public List<string> Calls { get; } = new();
 
+    /// <summary>An interactive sign-in asks on the game's sign-in panel, as the desktop's local service does, and answers with the player's choice.</summary>
+    public bool AsksOnPanel { get; set; }
+
     public void Activate() => Activated = true;
 
     public void SetDefaultLeaderboard(string leaderboardId) => DefaultLeaderboard = leaderboardId;
@@ -20,6 +23,15 @@ public sealed class FakeGameServices : IGameServicesClient
     public void Authenticate(bool silent, Action<bool> callback)
     {
         Calls.Add(silent ? "auth silent" : "auth interactive");
+        if (!silent && AsksOnPanel)
+        {
+            GameServicesScreens.instance!.ShowSignIn("Rider", yes =>
+            {
+                IsAuthenticated = yes;
+                callback(yes);
+            });
+            return;
+        }
         bool ok = silent ? SilentSucceeds : InteractiveSucceeds;
         if (ok) IsAuthenticated = true;
         callback(ok);

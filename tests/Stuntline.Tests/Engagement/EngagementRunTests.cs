@@ -25,8 +25,8 @@ public sealed class EngagementRunTests : IDisposable
     {
         var input = _exe.WriteFile("input.txt", """
             0.5 click WelcomeGiftPage.claimBtnClick
-            1.5 click GameServicesScreens.NotNowClick
             5   click MenuAdPage.Close
+            5.5 click GameServicesScreens.NotNowClick
             6   click Menupage.ShowLevelSelection
             8   click Levelselection.ShowUpgradepagenow(1)
             10  click Upgradepage.Playbuttonclicked

@@ -14,7 +14,7 @@ public sealed class PushRunTests : IDisposable
     [Fact]
     public void A_reminder_queued_at_the_first_launch_is_delivered_two_days_later_and_opening_it_pays()
     {
-        var first = _exe.WriteFile("first.txt", "0.5 click WelcomeGiftPage.claimBtnClick\n2 click GameServicesScreens.NotNowClick\n");
+        var first = _exe.WriteFile("first.txt", "0.5 click WelcomeGiftPage.claimBtnClick\n");
         var (_, one) = _exe.RunHeadless("--now", "2026-12-25T10:00:00", "--input", first, "--seconds", "3");
         var posts = Events(one).Where(e => e.StartsWith("Push post ", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, posts.Count);
@@ -23,8 +23,8 @@ public sealed class PushRunTests : IDisposable
         Assert.DoesNotContain("Push delivered 1", Events(one));
 
         var second = _exe.WriteFile("second.txt", """
-            2 click GameServicesScreens.NotNowClick
-            6 click MenuAdPage.Close
+            5 click MenuAdPage.Close
+            6 click GameServicesScreens.NotNowClick
             7 click NotificationTray.TogglePanel
             8 click NotificationTray.OpenItem(0)
             """);
