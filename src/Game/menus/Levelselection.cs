@@ -41,6 +41,12 @@ public sealed class Levelselection : Behaviour
     [NotCopied] public int totalUnlockedLvls;
     [NotCopied] public Color col;
 
+    /// <summary>
+    /// When set (from 1), the next showing opens on this level with its tile scrolled into view
+    /// instead of on the highest unlocked level; used once, by the "Next" after a won level.
+    /// </summary>
+    [NotCopied] public int Openonlevel;
+
     public static Levelselection? Live => Obj is { IsAlive: true } page ? page : null;
 
     /// <summary>The highest level the pager and the tiles can choose: 20, or fewer when fewer rewards are set.</summary>
@@ -67,8 +73,13 @@ public sealed class Levelselection : Behaviour
             if (LvlImgs[i] is { } tile) tile.Sprite = Alllevelimgs[i];
         GameObject.SetActive(true);
         // After the last level the stored count is one past the end; open on the last level.
-        Currentlevel = Math.Clamp(Prefs.GetInt(Menupage.Levelsunlocked, 0), 1, LastLevel);
+        int opening = Openonlevel > 0 ? Openonlevel : Prefs.GetInt(Menupage.Levelsunlocked, 0);
+        bool chosen = Openonlevel > 0;
+        Openonlevel = 0;
+        Currentlevel = Math.Clamp(opening, 1, LastLevel);
         CheckLevelstatus();
+        if (chosen && LvlSelectionScroller != null)
+            LvlSelectionScroller.Value = ScrollFor(Currentlevel, Menupage.TotalLevels);
         Checkcash();
         Menupage.Live?.PlayLevelselectionsound();
         AdManager.instance?.RunActions(AdManager.PageType.LvlSelection, Currentlevel, 0);
@@ -123,7 +134,7 @@ public sealed class Levelselection : Behaviour
     public void ShowUpgradepagenow()
     {
         CheckLevelstatus();
-        if (totalUnlockedLvls < Currentlevel) return;
+        if (totalUnlockedLvls < Currentlevel) { SayLocked(Currentlevel); return; }
         SwitchToVehiclePage();
     }
 
@@ -137,7 +148,7 @@ public sealed class Levelselection : Behaviour
         }
         Currentlevel = Index;
         Levelreward = RewardOf(Index);
-        if (totalUnlockedLvls < Currentlevel) return;
+        if (totalUnlockedLvls < Currentlevel) { SayLocked(Currentlevel); return; }
         SwitchToVehiclePage();
     }
 
@@ -162,6 +173,11 @@ public sealed class Levelselection : Behaviour
         Upgradepage.Live?.Invoke(nameof(Upgradepage.ShowUpgradepagenow), Menupage.PageSwitchDelay);
         Menupage.ShowFadeimage();
     }
+
+    /// <summary>A locked level stays unplayable, but the player is told what opens it.</summary>
+    public static string LockedMessage(int level) => $"Finish level {level - 1} to unlock level {level}";
+
+    private static void SayLocked(int level) => Toast.Show(LockedMessage(level));
 
     private void ShowLevelName()
     {

@@ -60,6 +60,9 @@ public sealed partial class Menupage : Behaviour
         }
         if (Isfromlevelcomplete)
         {
+            // "Next" after a win: the level page opens on the level after the one just won.
+            if (Levelselection.Live is { } levels && Levelselection.Currentlevel > 0)
+                levels.Openonlevel = Levelselection.Currentlevel + 1;
             ShowLevelSelection();
             Hidepage();
         }

@@ -146,7 +146,11 @@ public sealed partial class Upgradepage : Behaviour
     public void Purchasebuttonclicked()
     {
         int price = PriceOf(currentvehicle);
-        if (!Menupage.GetAvailablecash(price)) return;
+        if (!Menupage.GetAvailablecash(price))
+        {
+            Toast.Show(ShortMessage(price - Menupage.Getcash()));
+            return;
+        }
         Menupage.Deductcash(price);
         var owned = Prefs.GetString(Menupage.Vehiclesunlocked, Menupage.DefaultOwnership);
         Prefs.SetString(Menupage.Vehiclesunlocked, Menupage.WithVehicleOwned(owned, currentvehicle));
@@ -154,6 +158,9 @@ public sealed partial class Upgradepage : Behaviour
         CheckVehicle();
         CheckCash();
     }
+
+    /// <summary>What the buy button says when the balance does not cover the price.</summary>
+    public static string ShortMessage(int missing) => missing == 1 ? "You need 1 more coin" : $"You need {missing} more coins";
 
     /// <summary>Play button: hides the page, shows the loading panel, hands the vehicle over and loads the level scene.</summary>
     public void Playbuttonclicked()

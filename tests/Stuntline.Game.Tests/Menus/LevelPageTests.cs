@@ -119,7 +119,11 @@ public sealed class LevelPageTests
 
         Assert.True(Launch.Page(h, "LevelPage").ActiveSelf);
         Assert.False(Launch.Page(h, "VehiclePage").ActiveSelf);
+        Assert.Contains("Toast Finish level 3 to unlock level 4", Toasts(h));
     }
+
+    private static List<string> Toasts(GameHarness h)
+        => h.Events.Entries.Select(e => e.Text).Where(t => t.StartsWith("Toast ")).ToList();
 
     [Fact]
     public void An_unlocked_tile_chooses_its_level_and_opens_the_vehicle_page()
@@ -128,6 +132,7 @@ public sealed class LevelPageTests
 
         // Tile 3 is scrolled out of view with five levels open; its button runs this.
         Page.ShowUpgradepagenow(3);
+        Assert.Empty(Toasts(h));
         Assert.Equal(3, Levelselection.Currentlevel);
         Assert.Equal(200, Levelselection.Levelreward);
         h.Seconds(0.55f);
@@ -143,6 +148,7 @@ public sealed class LevelPageTests
 
         Page.ShowUpgradepagenow(7);
         h.Seconds(1f);
+        Assert.Equal(new[] { "Toast Finish level 6 to unlock level 7" }, Toasts(h));
 
         Assert.Equal(7, Levelselection.Currentlevel);
         Assert.Equal(400, Levelselection.Levelreward);

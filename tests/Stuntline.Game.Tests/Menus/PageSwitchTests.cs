@@ -90,6 +90,32 @@ public sealed class PageSwitchTests
         Assert.Equal(new[] { "RunActions Menu 3 0", "RunActions LvlSelection 4 0" }, reports);
     }
 
+    [Theory]
+    [InlineData(10, 3, 4)]
+    [InlineData(21, 20, 20)]
+    [InlineData(13, 12, 13)]
+    public void Next_after_a_won_level_opens_the_level_page_on_the_following_level_in_view(int unlocked, int won, int opens)
+    {
+        using var h = Launch.ToMenu(s => s.SetInt("Levelsunlocked", unlocked));
+        Levelselection.Currentlevel = won;
+        Menupage.Isfromlevelcomplete = true;
+
+        h.LoadScene("Menu");
+        h.Seconds(0.6f);
+
+        Assert.True(Shown(h, "LevelPage"));
+        Assert.Equal($"LEVEL {opens}", Launch.Label(h, "Canvas/LevelPage/Pager/LevelName"));
+        Assert.Equal(opens, Levelselection.Currentlevel);
+        var viewport = h.Find("Canvas/LevelPage/Row/Viewport")!.GetComponent<RectTransform>()!.GetWorldRect();
+        var tile = h.Find($"Canvas/LevelPage/Row/Viewport/Tiles/Tile{opens}")!.GetComponent<RectTransform>()!.GetWorldRect();
+        Assert.True(tile.XMin >= viewport.XMin - 0.5f && tile.XMax <= viewport.XMax + 0.5f,
+            $"tile {opens} spans {tile.XMin:F0}..{tile.XMax:F0}, the row shows {viewport.XMin:F0}..{viewport.XMax:F0}");
+
+        // The choice is used once: the next showing opens on the highest unlocked level again.
+        Levelselection.Live!.ShowLevelselectionpagenow();
+        Assert.Equal(Math.Min(unlocked, 20), Levelselection.Currentlevel);
+    }
+
     [Fact]
     public void Arriving_after_a_level_fail_opens_the_vehicle_page_of_that_level_without_the_level_page()
     {

@@ -109,6 +109,7 @@ public sealed class VehiclePageTests
         Assert.Equal(899, h.Store.GetInt("Totalcash"));
         Assert.Equal("1000000000000000000000", h.Store.GetString("Vehiclesunlocked"));
         Assert.True(Shows(Page.Buybtn));
+        Assert.Contains("Toast You need 1 more coin", h.Events.Entries.Select(e => e.Text));
     }
 
     [Fact]
