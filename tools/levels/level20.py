@@ -20,6 +20,9 @@ def build():
     c.turn(90, 36, bank=9, speed=12)
     c.slab(30, width=12, speed=14)
     c.savepoint(6)
+    c.slab(50, width=12, speed=14)
+    # Its train runs past about six seconds before the autopilot comes up, then stands 14 s at the far end.
+    c.train_crossing(-25, delay=TRAIN, speed=20, wait=14)
     c.slab(16, width=12, speed=14)
     rock_lane(c, 0, 56, 3.2, [(8, 14), (20, 18), (32, 22), (44, 26), (14, 30), (38, 34)])
     banked_slab(c, 60, 5, speed=14, side=-3.4, waypoints=3)
@@ -65,3 +68,6 @@ def build():
         TimeOfDay=18.6, SunColor="#FF9AB0", SunIntensity=0.95, CloudCover=0.4, CloudColor="#FF8AA8", Stars=0.4,
         FogColor="#B04A78", FogStart=160, FogEnd=1100, GroundColor="#3A3048", Scenery="City", SceneryColor="#2A2040",
         ScenerySeed=67, AsphaltColor="#2C2838", MarkingColor="#5FF0FF", MetalColor="#6A5A8A"))
+
+
+TRAIN = 14.95
