@@ -18,6 +18,9 @@ internal sealed class WindowSession : IDisposable
     private bool _showFps;
     private bool _disposed;
     private long _lastFrameStart;
+    private long _lastUpdateStart;
+    private ulong _shownSignature;
+    private long _shownAt;
 
     private WindowSession(WindowOptions options, SceneRenderer scene, AudioBackend audio)
     {
@@ -88,15 +91,29 @@ internal sealed class WindowSession : IDisposable
 
         _options.BeforeFrame?.Invoke();
         long frameStart = Stopwatch.GetTimestamp();
-        runtime.Frame(GetFrameTime());
+        // The frame's length is measured here, not by Raylib: an idle frame skips Raylib's frame end.
+        float dt = _lastUpdateStart == 0 ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(_lastUpdateStart, frameStart).TotalSeconds;
+        _lastUpdateStart = frameStart;
+        runtime.Frame(dt);
         double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         _audio.Sync(runtime);
 
         int w = GetScreenWidth(), h = GetScreenHeight();
+        // Under a screen-filling opaque panel the 3D scene and the layers below would never show.
+        var cover = UiRenderer.FindCover(runtime, w, h);
+        if (screenshotPath == null && !userShot && IsIdle(runtime, w, h, cover.Canvas >= 0))
+        {
+            KeepFrame(frameStart, updateMs);
+            return true;
+        }
         BeginDrawing();
-        _scene.Draw(runtime, w, h);
-        Scene3D.NameLabelRenderer.Draw(runtime, w, h);
-        UiRenderer.Draw(runtime, w, h);
+        if (cover.Canvas < 0)
+        {
+            _scene.Draw(runtime, w, h);
+            Scene3D.NameLabelRenderer.Draw(runtime, w, h);
+        }
+        else ClearBackground(Raylib_cs.Color.Black);
+        UiRenderer.Draw(runtime, w, h, cover);
         GetFPS(); // called every frame so the label's average is right when it is shown
         if (_showFps) DrawFPS(w - 96, 8);
 
@@ -113,6 +130,48 @@ internal sealed class WindowSession : IDisposable
         _options.AfterFrame?.Invoke(new FrameTiming(updateMs, wholeMs));
         return saved;
     }
+
+    /// <summary>
+    /// Whether this frame would show exactly what the window shows now (with a frame cap only, and
+    /// redrawn at least every <see cref="MaxKeptSeconds"/> all the same).
+    /// </summary>
+    private bool IsIdle(Engine.Runtime.GameRuntime runtime, int w, int h, bool sceneHidden)
+    {
+        if (_options.TargetFps <= 0 || _showFps) return false;
+        double shownFor = Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        // A flat menu screen moves only by small tweens, which read as smooth at half the rate.
+        if (sceneHidden && shownFor < FlatScreenSeconds) return true;
+        ulong signature = FrameSignature.Of(runtime, w, h, sceneHidden);
+        bool same = signature != 0 && signature == _shownSignature && shownFor < MaxKeptSeconds;
+        if (!same)
+        {
+            _shownSignature = signature;
+            _shownAt = Stopwatch.GetTimestamp();
+        }
+        return same;
+    }
+
+    /// <summary>An idle frame: input is polled as Raylib's frame end would, then the rest of the frame's time is slept.</summary>
+    private void KeepFrame(long frameStart, double updateMs)
+    {
+        PollInputEvents();
+        double budget = 1000.0 / _options.TargetFps;
+        double left = budget - Stopwatch.GetElapsedTime(_lastFrameStart == 0 ? frameStart : _lastFrameStart).TotalMilliseconds;
+        if (left > 1) Thread.Sleep((int)left);
+        IdleFrames++;
+        FramesDrawn++;
+        long now = Stopwatch.GetTimestamp();
+        double wholeMs = Stopwatch.GetElapsedTime(_lastFrameStart == 0 ? frameStart : _lastFrameStart, now).TotalMilliseconds;
+        _lastFrameStart = now;
+        _options.AfterFrame?.Invoke(new FrameTiming(updateMs, wholeMs));
+    }
+
+    private const double MaxKeptSeconds = 0.5;
+    /// <summary>Screens with the 3D view covered redraw at most this often (30 a second).</summary>
+    private const double FlatScreenSeconds = 1.0 / 30.5;
+
+    /// <summary>Frames that kept the shown picture because nothing on screen changed.</summary>
+    public int IdleFrames { get; private set; }
 
     public void Dispose()
     {

@@ -10,11 +10,16 @@ internal struct UiDrawVisitor : IUiVisitor
     private readonly Matrix3x2 _canvasToScreen;
     private readonly float _scale;
     private readonly int _screenHeight;
+    private readonly int _drawFrom;
+    private int _element;
 
-    public UiDrawVisitor(float scale, int screenWidth, int screenHeight)
+    /// <param name="drawFrom">Walk index of the first element drawn: those before it lie under an opaque cover (0 draws all).</param>
+    public UiDrawVisitor(float scale, int screenWidth, int screenHeight, int drawFrom = 0)
     {
         _scale = scale;
         _screenHeight = screenHeight;
+        _drawFrom = drawFrom;
+        _element = 0;
         _canvasToScreen = new Matrix3x2(scale, 0f, 0f, -scale, 0f, screenHeight);
     }
 
@@ -23,7 +28,7 @@ internal struct UiDrawVisitor : IUiVisitor
         if (state.Alpha <= 0f) return false;
         UiBatch.Transform = node.LocalToCanvas * _canvasToScreen;
         var g = element.GetComponent<Graphic>();
-        if (g != null && g.Enabled)
+        if (_element++ >= _drawFrom && g != null && g.Enabled)
         {
             if (g is Image image) DrawImage(image, node, state.Alpha);
             else if (g is Text text) DrawText(text, element, node, state.Alpha);
