@@ -68,4 +68,22 @@ public sealed class RendererChoicesTests
         foreach (var d in absent) Assert.DoesNotContain($"#define {d}\n", source);
         Assert.Equal(LitShaderSource.Vertex(features)[..source.IndexOf("in vec3", StringComparison.Ordinal)], source[..source.IndexOf("in vec3", StringComparison.Ordinal)]);
     }
+
+    [Theory]
+    [InlineData(SceneryStyle.Meadow)]
+    [InlineData(SceneryStyle.Mountains)]
+    [InlineData(SceneryStyle.City)]
+    public void The_distant_ridge_rings_the_view_far_off_and_the_same_seed_gives_the_same_ridge(SceneryStyle style)
+    {
+        var a = SceneryRidge.Build(style, new Color(0.4f, 0.5f, 0.3f), new Color(0.8f, 0.85f, 0.9f), 7);
+        var b = SceneryRidge.Build(style, new Color(0.4f, 0.5f, 0.3f), new Color(0.8f, 0.85f, 0.9f), 7);
+        Assert.Equal(a.Positions, b.Positions);
+        Assert.InRange(a.VertexCount, 100, ushort.MaxValue);
+        foreach (var p in a.Positions)
+        {
+            float flat = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            Assert.InRange(flat, SceneryRidge.NearRadius - 1f, 2000f);
+            Assert.InRange(p.Y, -31f, 500f); // low on the horizon: at most a few degrees above it
+        }
+    }
 }

@@ -24,4 +24,6 @@ internal struct DrawItem
     public int LightMask;
     /// <summary>Cut into small faces (the ground grid): per-vertex terms stay right however big it is.</summary>
     public bool FinelyMeshed;
+    /// <summary>The distant ridge: no fog, shadows or lights of its own.</summary>
+    public bool Backdrop;
 }

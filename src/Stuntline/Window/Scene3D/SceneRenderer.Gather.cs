@@ -18,6 +18,7 @@ internal sealed partial class SceneRenderer
     /// <summary>The ground's texture is drawn only while the camera is at most this high above it.</summary>
     private const float GroundGrainHeight = 40f;
     private float _casterLowest;
+    private float _groundTop;
 
     private void Gather(Engine.Rendering.LiveList<Engine.Rendering.MeshRenderer> renderers, Engine.Rendering.RenderSettings settings,
         Vector3 eye, Vector3 forward, float far, Vector3 sunDir, bool shadows)
@@ -26,6 +27,7 @@ internal sealed partial class SceneRenderer
         _transparent.Clear();
         _casterCount = 0;
         _casterLowest = float.MaxValue;
+        _groundTop = float.MinValue;
         var focus = eye + forward * 18f;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -67,9 +69,27 @@ internal sealed partial class SceneRenderer
             item.Emission = r.Emission;
             item.Surface = surface;
             item.FinelyMeshed = ground;
+            if (ground) _groundTop = MathF.Max(_groundTop, centre.Y + scale.Y * 0.5f);
             float depth = Vector3.Dot(centre - eye, forward);
             item.Depth = radius >= HugeRadius || r.Surface == Surface.Ground ? far * 4f + radius : depth;
         }
+    }
+
+    /// <summary>The look's distant ridge round the camera, standing on the ground (drawn after everything nearer).</summary>
+    private void AddRidge(Engine.Rendering.RenderSettings settings, Vector3 eye, float far)
+    {
+        if (!_ridge.TryGet(settings, out var mesh)) return;
+        float baseY = _groundTop > float.MinValue ? _groundTop : 0f;
+        ref var item = ref _opaque.Add();
+        item.Mesh = mesh;
+        item.Model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye.X, baseY, eye.Z));
+        item.Centre = new Vector3(eye.X, baseY, eye.Z);
+        item.Radius = SceneryRidge.NearRadius;
+        item.Scale = Vector3.One;
+        item.Color = Raylib_cs.Color.White;
+        item.Surface = Surface.Plain;
+        item.Backdrop = true;
+        item.Depth = far * 3f;
     }
 
     /// <summary>Whether a mesh's shadow may fall on what the camera sees: near enough, and itself or its shadow's path in view.</summary>
@@ -84,6 +104,7 @@ internal sealed partial class SceneRenderer
     private LitFeatures Features(ref DrawItem item, Engine.Rendering.RenderSettings settings, Vector3 eye, bool shadows)
     {
         var f = LitFeatures.None;
+        if (item.Backdrop) return f; // hazed when built; lit by sun and sky only
         if (shadows && ReceivesShadow(ref item)) f |= LitFeatures.Shadows;
         item.LightMask = 0;
         for (int k = 0; k < _frame.LightCount; k++)

@@ -17,6 +17,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly SurfaceTextures _textures;
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles;
+    private readonly SceneryRidge _ridge = new();
     private readonly ShadowMap? _shadows;
     private readonly Frustum _frustum = new();
     private readonly DrawList _opaque = new();
@@ -81,6 +82,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         bool shadows = _shadows != null && ShadowsEnabled && sun.Intensity > 0f;
 
         Gather(world.Renderers, settings, pos, forward, far, sunDir, shadows);
+        AddRidge(settings, pos, far);
         if (shadows)
         {
             _shadows!.Render(_casters, _casterCount, sunDir);
@@ -156,6 +158,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _ridge.Dispose();
         _sky.Dispose();
         _textures.Dispose();
         _variants.Dispose();
