@@ -266,8 +266,11 @@ class Course:
         self.warn(ahead)
         self.place("Hazard", self.unique("Hazard"), self.at(ahead, side), [0, self.yaw, 0])
 
-    def target(self, ahead, side=0.0):
-        self.place("Target", self.unique("Target"), self.at(ahead, side, 0.02), [0, self.yaw, 0])
+    def target(self, ahead, side=0.0, size=1.0):
+        """A crate to knock off; size scales it (2 makes a crate 2.8 m across, easy to meet on the keys)."""
+        self.warn(ahead)
+        self.place("Target", self.unique("Target"), self.at(ahead, side, 0.02), [0, self.yaw, 0],
+                   None if size == 1.0 else [size, size, size])
 
     def barrier(self, ahead, width=12.0, height=1.2):
         self.place("Barrier", self.unique("Barrier"), self.at(ahead), [0, self.yaw, 0], [width, height, 1.0])

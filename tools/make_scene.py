@@ -221,7 +221,8 @@ def car_canvas():
 
 def bike_canvas():
     b = "Bikecontrolinputcontrol."
-    buttons = drive_buttons("Bike", (b + "BikeSteer(-1)", b + "BikeSteer(0)"), (b + "BikeSteer(1)", b + "BikeSteer(0)"),
+    # Letting go of one steering button leaves the other's steering standing (rolling from one key to the other).
+    buttons = drive_buttons("Bike", (b + "BikeSteer(-1)", b + "BikeSteerUp(-1)"), (b + "BikeSteer(1)", b + "BikeSteerUp(1)"),
                             (b + "BikeAccelForward(1)", b + "BikeAccelForward(0)"), (b + "BikeAccelBack(-1)", b + "BikeAccelBack(0)"),
                             (b + "BikeHandBrake(true)", b + "BikeHandBrake(false)"), (b + "BikeShift(true)", b + "BikeShift(false)"))
     return obj("BikeControls", components=[{"type": "Canvas", "SortOrder": 5}, {"type": "Bikecontrolinputcontrol"}], children=buttons)

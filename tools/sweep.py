@@ -2,6 +2,7 @@
 
     python3 tools/sweep.py                      # levels 1-20 x Car3, Bike1, Bike8, Bike15 x seeds 1-3
     python3 tools/sweep.py --levels 6,10-12 --vehicles Bike8 --seeds 1 --jobs 2
+    python3 tools/sweep.py --human --vehicles Bike1    # the human-paced autopilot on the keys
 
 Each cell is one headless run of the game (`--level N --vehicle V --autopilot --seed S --report`)
 in its own data folder. A cell reads "52.3/2" (seconds from the start to the finish zone, the level
@@ -27,10 +28,13 @@ def numbers(text):
     return out
 
 
+HUMAN = []   # ["human"] with --human: the human-paced autopilot on the keys
+
+
 def run(level, vehicle, seed, seconds):
     with tempfile.TemporaryDirectory(prefix="stuntline-sweep-") as tmp:
         report = os.path.join(tmp, "report.json")
-        args = ["dotnet", EXE, "--headless", "--level", str(level), "--vehicle", vehicle, "--autopilot",
+        args = ["dotnet", EXE, "--headless", "--level", str(level), "--vehicle", vehicle, "--autopilot", *HUMAN,
                 "--seed", str(seed), "--seconds", str(seconds), "--data-dir", os.path.join(tmp, "data"), "--report", report]
         done = subprocess.run(args, capture_output=True, text=True)
         if done.returncode != 0 or not os.path.exists(report):
@@ -64,7 +68,9 @@ def main():
     p.add_argument("--jobs", type=int, default=3, help="runs at once (the machine is shared: keep it small)")
     p.add_argument("--seconds", type=float, default=240)
     p.add_argument("--no-build", action="store_true")
+    p.add_argument("--human", action="store_true", help="the human-paced autopilot (--autopilot human)")
     a = p.parse_args()
+    if a.human: HUMAN.append("human")
     if not a.no_build:
         subprocess.run(["dotnet", "build", os.path.join(ROOT, "src", "Stuntline"), "-c", "Release", "-v", "q", "-nologo"], check=True)
     levels, vehicles, seeds = numbers(a.levels), a.vehicles.split(","), numbers(a.seeds)

@@ -12,12 +12,13 @@ public static partial class GameBoot
     /// </summary>
     public static bool DirectLevelStart { get; private set; }
 
-    /// <summary>The autopilot drives every level of the run (it lives across scene loads).</summary>
-    private static void AddAutopilot()
+    /// <summary>The autopilot drives every level of the run (it lives across scene loads); the human-paced one presses keys.</summary>
+    private static void AddAutopilot(bool human = false)
     {
         var pilot = new GameObject("Autopilot");
         GameObject.DontDestroyOnLoad(pilot);
-        pilot.AddComponent<Autopilot>();
+        if (human) pilot.AddComponent<HumanPilot>();
+        else pilot.AddComponent<Autopilot>();
     }
 
     private static bool StartLevel(GameRuntime runtime, GameStart start, out string? error)
@@ -49,7 +50,7 @@ public static partial class GameBoot
         Levelselection.Currentlevel = start.Level;
         Levelselection.Levelreward = LevelRules.DefaultReward(start.Level);
         Instantiateplayervehilce.Selectedvehiclename = vehicle;
-        if (start.Autopilot) AddAutopilot();
+        if (start.Autopilot) AddAutopilot(start.HumanAutopilot);
         runtime.Record($"Direct start: level {start.Level}, vehicle {vehicle}{(start.Autopilot ? ", autopilot" : "")}");
         runtime.LoadSceneNow(LevelScene);
         return true;

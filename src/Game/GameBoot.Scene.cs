@@ -21,14 +21,14 @@ public static partial class GameBoot
         if (runtime.BuildIndexOf(name) == 0)
         {
             // The start scene itself: the normal start-up flow.
-            if (start.Autopilot) AddAutopilot();
+            if (start.Autopilot) AddAutopilot(start.HumanAutopilot);
             return true;
         }
         DirectLevelStart = true;
         var ads = AdManager.instance;
         if (ads != null && ads.IsAlive) ads.IsMenuLoaded = true;
         Menupage.Initialzedata();
-        if (start.Autopilot) AddAutopilot();
+        if (start.Autopilot) AddAutopilot(start.HumanAutopilot);
         runtime.Record($"Direct start: scene {name}");
         runtime.LoadSceneNow(name);
         return true;

@@ -13,6 +13,9 @@ public sealed class GameStart
 
     public bool Autopilot { get; init; }
 
+    /// <summary>With <see cref="Autopilot"/>: the human-paced one, on the keys at a person's pace.</summary>
+    public bool HumanAutopilot { get; init; }
+
     /// <summary>A scene of the build list to start at (with the start scene's persistent objects), or null.</summary>
     public string? Scene { get; init; }
 }
@@ -83,7 +86,7 @@ public static partial class GameBoot
         Menupage.RepairProgress();
         if (start.Level > 0) return StartLevel(runtime, start, out error);
         if (start.Scene != null) return StartAtScene(runtime, start, out error);
-        if (start.Autopilot) AddAutopilot();
+        if (start.Autopilot) AddAutopilot(start.HumanAutopilot);
         runtime.LoadSceneNow(runtime.BuildList[0]);
         return true;
     }

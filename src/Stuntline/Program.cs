@@ -63,7 +63,7 @@ internal static class Program
         DesktopPlatform.Install(options, contentRoot);
         SimulatedAdNetworks.Install(runtime, adSim, headless: options.Headless);
 
-        var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, Scene = options.Scene };
+        var start = new GameStart { Level = options.Level, Vehicle = options.Vehicle, Autopilot = options.Autopilot, HumanAutopilot = options.HumanAutopilot, Scene = options.Scene };
         if (!GameBoot.Start(runtime, start, out error))
         {
             Console.Error.WriteLine($"Stuntline: {error}");

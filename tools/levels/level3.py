@@ -7,7 +7,7 @@ def build():
     start_pad(c)
     c.slab(40, speed=13)
     c.turntable(route_speed=10)
-    c.target(30, 0)
+    c.target(30, 0, size=2.0)
     # Targets: the route aims right at each crate (a close radius), so a rider who follows it hits it.
     c.waypoint(12, ahead=30, radius=1.5)
     c.slab(44, width=12, speed=13)
@@ -16,7 +16,7 @@ def build():
     c.savepoint(4)
     c.slab(30, speed=15)
     c.turn(90, 32, bank=9, speed=12)
-    c.target(24, -2.0)
+    c.target(24, -2.0, size=2.0)
     c.waypoint(12, ahead=24, side=-2.0, radius=1.5)
     c.star(40, side=2.0)
     c.slab(50, width=12, speed=14, waypoints=1)
@@ -28,7 +28,7 @@ def build():
     c.camera("Longview2", 12)
     c.turn(-90, 32, bank=9, speed=12)
     c.camera("NormalView", 6)
-    c.target(28, 2.0)
+    c.target(28, 2.0, size=2.0)
     c.waypoint(12, ahead=28, side=2.0, radius=1.5)
     # The boom sweeps the left of the road: keep right past it.
     c.waypoint(12, ahead=36, side=3.0)

@@ -44,6 +44,15 @@ public sealed class Bikecontrolinputcontrol : Behaviour
         if (bikeScript != null) SteerWanted = MathX.Clamp(amount, -1f, 1f);
     }
 
+    /// <summary>
+    /// The steering button that asked for <paramref name="amount"/> was let go: the steering goes
+    /// back to the middle, unless another button has asked for other steering since.
+    /// </summary>
+    public void BikeSteerUp(float amount)
+    {
+        if (bikeScript != null && SteerWanted == MathX.Clamp(amount, -1f, 1f)) SteerWanted = 0f;
+    }
+
     protected override void FixedUpdate()
     {
         var bike = bikeScript;

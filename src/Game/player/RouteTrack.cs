@@ -27,6 +27,9 @@ public sealed class RouteTrack
     /// <summary>Flat distance from the vehicle to the route, metres.</summary>
     public float Offset { get; private set; }
 
+    /// <summary>Index of the route segment the vehicle is on (from point Segment to Segment + 1).</summary>
+    public int Segment => _segment;
+
     /// <summary>Share of the route covered, 0..1.</summary>
     public float Progress => Length > 0f ? MathX.Clamp01(Along / Length) : 0f;
 

@@ -18,6 +18,7 @@ internal sealed class RunOptions
     public int Level;
     public string? Vehicle;
     public bool Autopilot;
+    public bool HumanAutopilot;
     public string? Scene;
     public string? AdSimFile;
     public bool Help;
@@ -49,6 +50,7 @@ internal sealed class RunOptions
           --level N           start level N directly (with --vehicle)
           --vehicle V         vehicle index 0-19 or template name
           --autopilot         drive the spawned vehicle along the level's route
+          --autopilot human   the same on the arrow keys at a person's pace: 8 decisions a second, 0.2 s reaction
           --config-server URL read the configuration documents from URL + "ads2018/" (http or https)
                               instead of the folder bundled with the game
           --offline           behave as without a network: built-in configuration, offline exit popup
@@ -84,7 +86,10 @@ internal sealed class RunOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
-                case "--autopilot": o.Autopilot = true; break;
+                case "--autopilot":
+                    o.Autopilot = true;
+                    if (i + 1 < args.Length && args[i + 1] == "human") { o.HumanAutopilot = true; i++; }
+                    break;
                 case "--offline": o.Offline = true; break;
                 case "--no-browser": o.NoBrowser = true; break;
                 case "--windowed": o.Windowed = true; break;

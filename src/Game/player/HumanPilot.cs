@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Stuntline.Game.Player;
+
+/// <summary>
+/// An autopilot at a person's pace: it presses the same keys a rider does (arrows for gas, brake
+/// and steering), on or off, deciding at most <see cref="DecisionsPerSecond"/> times a second on
+/// what it saw <see cref="ReactionSeconds"/> earlier. It follows the level's route a little
+/// ahead of where it last saw the vehicle and holds the route's speed. It measures whether a
+/// course can be learnt on the keys, where the full autopilot only shows it can be driven.
+/// </summary>
+public sealed class HumanPilot : Behaviour
+{
+    public const float DecisionsPerSecond = 8f;
+    public const float ReactionSeconds = 0.2f;
+
+    /// <summary>Steering error (the autopilot's −1..1 scale) below which no steering key is held.</summary>
+    public float SteerDeadband = 0.08f;
+
+    /// <summary>Metres ahead along the route the rider aims at, plus <see cref="AimSeconds"/> of travel.</summary>
+    public float AimMetres = 5f;
+    public float AimSeconds = 0.6f;
+
+    /// <summary>Route points with a smaller radius are aimed at directly.</summary>
+    public const float PreciseRadius = 2f;
+
+    /// <summary>... once nearer than this, metres.</summary>
+    public const float PreciseFrom = 16f;
+
+    private const int History = 32;
+    private readonly Vector3[] _seenPosition = new Vector3[History];
+    private readonly Vector3[] _seenVelocity = new Vector3[History];
+    private readonly Vector3[] _seenForward = new Vector3[History];
+    private int _seen;
+    private float _untilDecision;
+    private readonly RouteTrack _track = new();
+    private bool _gas, _brake, _left, _right;
+    private GameObject? _vehicle;
+    private AutopilotRoute? _trainsOf;
+    private readonly List<Trainmove> _trains = new();
+
+    /// <summary>Decisions taken so far (tools and tests count them).</summary>
+    public int Decisions { get; private set; }
+
+    protected override void FixedUpdate()
+    {
+        var vehicle = PlayercontrolUI._CheckVehilceref;
+        var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
+        var body = driven?.GetComponent<Rigidbody>();
+        if (driven == null || body == null)
+        {
+            Let(false, false, false, false);
+            return;
+        }
+        if (driven != _vehicle)
+        {
+            _vehicle = driven;
+            _seen = 0;
+        }
+        Observe(driven, body);
+        _untilDecision -= Time.DeltaTime;
+        if (_untilDecision <= 0f)
+        {
+            _untilDecision += 1f / DecisionsPerSecond;
+            Decide(body);
+        }
+        Apply();
+    }
+
+    // The window's keyboard poll reports these keys up before every frame: hold them again.
+    protected override void Update() => Apply();
+
+    private void Observe(GameObject driven, Rigidbody body)
+    {
+        int i = _seen % History;
+        _seenPosition[i] = body.Position;
+        _seenVelocity[i] = body.Velocity;
+        _seenForward[i] = driven.Transform.Forward;
+        _seen++;
+    }
+
+    private void Decide(Rigidbody body)
+    {
+        Decisions++;
+        int steps = (int)MathF.Round(ReactionSeconds / Time.FixedDeltaTime);
+        int back = Math.Min(steps, _seen - 1);
+        int i = (_seen - 1 - back) % History;
+        var velocity = _seenVelocity[i];
+        var forward = _seenForward[i];
+        // What the rider saw a reaction time ago, carried on to where the vehicle will be by now.
+        var position = _seenPosition[i] + velocity * (back * Time.FixedDeltaTime);
+        if (body.IsKinematic || !_track.Update(AutopilotRoute.Active, position))
+        {
+            Let(false, false, false, false);
+            return;
+        }
+        var route = AutopilotRoute.Active!;
+        float speed = Vector3.Dot(velocity, forward);
+        int next = Math.Min(_track.Segment + 1, route.Points.Count - 1);
+        bool done = _track.Along >= _track.Length - 0.5f;
+        float target = done ? 0f : route.Points[next].TargetSpeed;
+        var aim = _track.PointAt(_track.Along + AimMetres + AimSeconds * MathF.Max(0f, speed));
+        // A point the route asks to be met closely (a target crate) is aimed at itself until passed.
+        var point = route.Points[next];
+        if (point.Radius < PreciseRadius && Vector3.Distance(point.Transform.Position, position) < PreciseFrom) aim = point.Transform.Position;
+        float steer = AutopilotMath.Steer(position, forward, aim);
+        // A train across the road ahead: wait for it, as anyone would who sees it coming.
+        if (TrainAhead(route, TrainClearance)) target = 0f;
+        else if (TrainAhead(route, TrainNear)) target = MathF.Min(target, CreepSpeed);
+        bool gas = !done && speed < target - 0.5f;
+        bool brake = speed > target + 2.5f || (done && speed > 1f);
+        Let(gas, brake, steer < -SteerDeadband, steer > SteerDeadband);
+    }
+
+    /// <summary>Distance from the road ahead within which a train counts as in the way, metres.</summary>
+    public const float TrainClearance = 14f;
+
+    /// <summary>A train this near the road ahead makes the rider creep up at <see cref="CreepSpeed"/> (m/s), ready to stop.</summary>
+    public const float TrainNear = 34f;
+    public const float CreepSpeed = 4f;
+
+    private bool TrainAhead(AutopilotRoute route, float clearance)
+    {
+        if (route != _trainsOf)
+        {
+            _trainsOf = route;
+            _trains.Clear();
+            route.Transform.Parent?.GameObject.GetComponentsInChildren(_trains);
+        }
+        for (int i = 0; i < _trains.Count; i++)
+        {
+            var train = _trains[i];
+            if (train == null || !train.IsAlive || !train.GameObject.ActiveInHierarchy) continue;
+            var at = train.Transform.Position;
+            for (float d = 4f; d <= 32f; d += 4f)
+            {
+                var road = _track.PointAt(_track.Along + d);
+                float dx = road.X - at.X, dz = road.Z - at.Z;
+                if (dx * dx + dz * dz < clearance * clearance && MathF.Abs(road.Y - at.Y) < 6f) return true;
+            }
+        }
+        return false;
+    }
+
+    private void Let(bool gas, bool brake, bool left, bool right)
+    {
+        _gas = gas;
+        _brake = brake;
+        _left = left;
+        _right = right;
+    }
+
+    private void Apply()
+    {
+        var input = GameRuntime.Current?.Input;
+        if (input == null) return;
+        input.SetKey(Key.Up, _gas);
+        input.SetKey(Key.Down, _brake);
+        input.SetKey(Key.Left, _left);
+        input.SetKey(Key.Right, _right);
+    }
+}
