@@ -10,12 +10,16 @@ public abstract class ObstacleFixture : IDisposable
 {
     protected const float Frame = 1f / 16f;
 
-    protected readonly GameRuntime Runtime = new();
+    protected readonly GameRuntime Runtime;
     protected readonly List<string> Warnings = new();
     private readonly bool _console;
 
     protected ObstacleFixture()
     {
+        // The game's class-wide registries (the camera, the level controller) would otherwise still
+        // point at an earlier test's objects, and a crash could be ignored as "already finishing".
+        GameBoot.ResetStatics();
+        Runtime = new GameRuntime();
         _console = Log.WriteToConsole;
         Log.WriteToConsole = false;
         Log.Listener += Capture;
