@@ -24,6 +24,9 @@ public sealed class InputState
     private readonly bool[] _stepDown = new bool[(int)Key.Count];
     private readonly bool[] _stepTapped = new bool[(int)Key.Count];
     private readonly bool[] _stepPadDown = new bool[(int)PadButton.Count];
+    // Held keys and pad buttons a layer over the game has taken: hidden from the game until released.
+    private readonly bool[] _taken = new bool[(int)Key.Count];
+    private readonly bool[] _padTaken = new bool[(int)PadButton.Count];
     private readonly StringBuilder _typed = new();
     private float _horizontal, _vertical;
 
@@ -37,15 +40,15 @@ public sealed class InputState
     /// <summary>A press and release that both happened since the last frame.</summary>
     public void Tap(Key key) => _tapped[(int)key] = true;
 
-    public bool GetKey(Key key) => _down[(int)key] || _tapped[(int)key] || (InFixedStep && _stepTapped[(int)key]);
+    public bool GetKey(Key key) => !_taken[(int)key] && (_down[(int)key] || _tapped[(int)key] || (InFixedStep && _stepTapped[(int)key]));
 
     public bool GetKeyDown(Key key) => InFixedStep ? _stepDown[(int)key] : FrameKeyDown(key);
 
-    private bool FrameKeyDown(Key key) => (_down[(int)key] && !_prev[(int)key]) || _tapped[(int)key];
+    private bool FrameKeyDown(Key key) => !_taken[(int)key] && ((_down[(int)key] && !_prev[(int)key]) || _tapped[(int)key]);
 
     /// <summary>True while the runtime runs a physics step's updates (the step view of presses applies).</summary>
     public bool InFixedStep { get; private set; }
-    public bool GetKeyUp(Key key) => !_down[(int)key] && _prev[(int)key];
+    public bool GetKeyUp(Key key) => !_taken[(int)key] && !_down[(int)key] && _prev[(int)key];
 
     /// <summary>Characters typed since the last frame (text input fields read these).</summary>
     public string TypedText => _typed.ToString();
@@ -60,8 +63,34 @@ public sealed class InputState
     public float PadLeftTrigger { get; set; }
     public float PadRightTrigger { get; set; }
     public void SetPadButton(PadButton b, bool down) => _pad[(int)b] = down;
-    public bool GetPadButton(PadButton b) => _pad[(int)b];
-    public bool GetPadButtonDown(PadButton b) => InFixedStep ? _stepPadDown[(int)b] : _pad[(int)b] && !_padPrev[(int)b];
+    public bool GetPadButton(PadButton b) => _pad[(int)b] && !_padTaken[(int)b];
+    public bool GetPadButtonDown(PadButton b) => InFixedStep ? _stepPadDown[(int)b] : PadFrameDown(b);
+
+    private bool PadFrameDown(PadButton b) => _pad[(int)b] && !_padPrev[(int)b] && !_padTaken[(int)b];
+
+    /// <summary>
+    /// A layer drawn over the game (a full-screen advertisement) takes this frame's keys: every key
+    /// and pad button held or pressed now is hidden from the game until it is released, and the
+    /// typed text is dropped, so nothing under the layer answers them, now or once it has gone.
+    /// Read what the layer itself answers before taking.
+    /// </summary>
+    public void TakeKeys()
+    {
+        for (int i = 0; i < _down.Length; i++)
+        {
+            if (!_down[i] && !_tapped[i]) continue;
+            _taken[i] = true;
+            _stepDown[i] = false;
+            _stepTapped[i] = false;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            if (!_pad[i]) continue;
+            _padTaken[i] = true;
+            _stepPadDown[i] = false;
+        }
+        _typed.Clear();
+    }
 
     // Pointer (mouse or first touch)
 
@@ -137,7 +166,7 @@ public sealed class InputState
             if (_tapped[i]) _stepTapped[i] = true;
         }
         for (int i = 0; i < _pad.Length; i++)
-            if (_pad[i] && !_padPrev[i]) _stepPadDown[i] = true;
+            if (PadFrameDown((PadButton)i)) _stepPadDown[i] = true;
         _horizontal = Smooth(_horizontal, RawHorizontal(), unscaledDt);
         _vertical = Smooth(_vertical, RawVertical(), unscaledDt);
     }
@@ -173,7 +202,14 @@ public sealed class InputState
     {
         if (standingStill) ClearStepPresses();
         // A tap counts as held for the frame it was seen, so the next frame reports its release.
-        for (int i = 0; i < _down.Length; i++) _prev[i] = _down[i] || _tapped[i];
+        for (int i = 0; i < _down.Length; i++)
+        {
+            // A taken key reports no release either.
+            _prev[i] = !_taken[i] && (_down[i] || _tapped[i]);
+            if (!_down[i]) _taken[i] = false;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+            if (!_pad[i]) _padTaken[i] = false;
         Array.Clear(_tapped);
         Array.Copy(_pad, _padPrev, _pad.Length);
         _typed.Clear();

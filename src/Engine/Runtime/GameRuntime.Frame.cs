@@ -10,9 +10,9 @@ public sealed partial class GameRuntime
     public event Action? AfterFixedStep;
 
     /// <summary>
-    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: fixed steps from the
-    /// accumulator, first-frame hooks, per-frame hooks, delayed calls and sequences, modules,
-    /// after-frame hooks, then queued destroys, scene switches and the batched preference write.
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time: the modules' early update
+    /// (a layer over the game takes its keys), fixed steps from the accumulator, first-frame hooks,
+    /// per-frame hooks, delayed calls and sequences, modules, after-frame hooks, then queued destroys, scene switches and the batched preference write.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -25,6 +25,7 @@ public sealed partial class GameRuntime
         t.DeltaTime = dt;
         t.RunTimeExact += t.TimeScale == 0f ? real : dt;
         Input.BeginFrame(real);
+        foreach (var s in _systemLoop) s.EarlyUpdate(real);
 
         RunStarts();
 

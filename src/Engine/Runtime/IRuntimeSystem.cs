@@ -8,6 +8,12 @@ public interface IRuntimeSystem
 {
     int Order => 0;
 
+    /// <summary>
+    /// At the start of a frame, once its input is read and before any behaviour hook: a layer drawn
+    /// over the game (a full-screen advertisement) answers and takes the keys it holds here.
+    /// </summary>
+    void EarlyUpdate(float unscaledDt) { }
+
     /// <summary>One physics step of <paramref name="dt"/> game seconds, after the behaviours' fixed hooks.</summary>
     void FixedStep(float dt) { }
 

@@ -127,6 +127,28 @@ public sealed class GameServicesScreens : Behaviour
         LeaderboardPanel?.SetActive(true);
     }
 
+    /// <summary>
+    /// The back key, as a phone's own service screens take it: an uncovered sign-in panel answers
+    /// "Not now", an uncovered achievements or leaderboard screen closes. False when neither is up,
+    /// so the key is the game's.
+    /// </summary>
+    public bool BackKey()
+    {
+        if (SignInPanel is { ActiveInHierarchy: true }) return PressIfReachable("GameServicesScreens.NotNowClick");
+        if (AchievementsPanel is { ActiveInHierarchy: true } || LeaderboardPanel is { ActiveInHierarchy: true })
+            return PressIfReachable("GameServicesScreens.CloseScreens");
+        return false;
+    }
+
+    private static bool PressIfReachable(string handler)
+    {
+        var rt = GameRuntime.Current;
+        var button = rt == null ? null : UiQuery.FindButtonByHandler(rt, handler);
+        if (button == null || !UiQuery.IsInteractable(button.GameObject)) return false;
+        button.OnClick.Invoke();
+        return true;
+    }
+
     /// <summary>Closes the achievements and leaderboard screens.</summary>
     public void CloseScreens()
     {

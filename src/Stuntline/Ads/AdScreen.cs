@@ -8,6 +8,7 @@ namespace Stuntline.Ads;
 /// (time scale 0) while it shows. An interstitial gets its close button after a moment; a
 /// rewarded video counts down and earns its reward at the end, and closing it earlier earns
 /// nothing. Headless it closes itself at its end unless an input script clicks "AdClose" first.
+/// The back key is the ad's own (<see cref="BackKey"/>, through <see cref="SimulatedAdNetworks.EarlyUpdate"/>).
 /// </summary>
 internal sealed class AdScreen : Behaviour
 {
@@ -94,6 +95,16 @@ internal sealed class AdScreen : Behaviour
         }
         Refresh();
         if (_ended && _networks is { Headless: true }) Close();
+    }
+
+    /// <summary>
+    /// The back key: closes the ad when closing costs nothing — an interstitial once its close
+    /// button shows, a video once its reward is earned. A video still counting down stays (a
+    /// reflex Escape must not throw the reward away; SKIP is the deliberate way out).
+    /// </summary>
+    public void BackKey()
+    {
+        if (_rewarded ? _ended : _shown >= _closeAfter) Close();
     }
 
     /// <summary>The close button: a rewarded video closed before its end earns nothing.</summary>

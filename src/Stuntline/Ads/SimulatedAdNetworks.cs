@@ -53,6 +53,20 @@ internal sealed class SimulatedAdNetworks : IRuntimeSystem
     /// <summary>A network event, delivered at the next delivery point.</summary>
     public void Post(Action act) => After(0f, act);
 
+    /// <summary>
+    /// While an ad is on screen it holds the keyboard and pad, as a phone's ad holds the device: the
+    /// back key (Escape) is the ad's own, and nothing under it sees a key.
+    /// </summary>
+    public void EarlyUpdate(float unscaledDt)
+    {
+        if (!Busy) return;
+        var input = GameRuntime.Current?.Input;
+        if (input == null) return;
+        bool back = input.GetKeyDown(Key.Escape);
+        input.TakeKeys();
+        if (back) OnScreen!.BackKey();
+    }
+
     public void Update(float dt, float unscaledDt)
     {
         _now += unscaledDt;

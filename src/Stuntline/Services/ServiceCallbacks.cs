@@ -22,6 +22,13 @@ internal sealed class ServiceCallbacks : IRuntimeSystem
     /// <summary>Runs <paramref name="tick"/> at the first frame and then about once a second.</summary>
     public void AddTicker(Action tick) => _tickers.Add(tick);
 
+    /// <summary>The service's own screens answer the back key before the game sees it (the game's exit flow would open over them).</summary>
+    public void EarlyUpdate(float unscaledDt)
+    {
+        if (!Input.BackPressed || GameServicesScreens.instance is not { IsAlive: true } screens) return;
+        if (screens.BackKey()) GameRuntime.Current?.Input.TakeKeys();
+    }
+
     public void Update(float dt, float unscaledDt)
     {
         // Answers posted while these run wait for the next frame, as they would from a real service.

@@ -31,6 +31,15 @@ public sealed class SimRun : IDisposable
     public List<string> Lines(string prefix)
         => Runtime.Events.Entries.Where(e => e.Text.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e.Text).ToList();
 
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go.</summary>
+    public void Press(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Frames(1);
+        Runtime.Input.SetKey(key, false);
+        Frames(1);
+    }
+
     public bool ClickClose()
     {
         var close = UiQuery.FindTarget(Runtime, AdScreen.CloseButtonName);

@@ -83,6 +83,56 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(1f, run.Runtime.Time.TimeScale);
     }
 
+    // The back key's exit flow: the exit page online, the yes/no popup offline.
+    private static int ExitFlows(SimRun run) => run.Lines("WebView showExitView").Count + run.Lines("ExitPopUp opened").Count;
+
+    [Fact]
+    public void Escape_on_an_interstitial_does_nothing_until_its_close_button_shows_then_closes_it_and_nothing_underneath_answers()
+    {
+        using var run = new SimRun(headless: false);
+        run.Adapter.LoadIronSourceInterstitial();
+        run.Seconds(2f);
+        run.Adapter.ShowIronSourceInterstitial();
+        run.Frames(2);
+
+        run.Press(Key.Escape);
+        Assert.True(run.Networks.Busy);
+        Assert.Equal(0, ExitFlows(run));
+        run.Seconds(2f);
+        run.Press(Key.Escape);
+        Assert.False(run.Networks.Busy);
+        run.Frames(2);
+        Assert.Contains("Ad closed interstitial IronSource", run.Lines("Ad closed"));
+        Assert.Equal(0, ExitFlows(run));
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+
+        // With the ad gone the back key is the menu's again.
+        run.Press(Key.Escape);
+        Assert.Equal(1, ExitFlows(run));
+    }
+
+    [Fact]
+    public void Escape_during_a_rewarded_video_keeps_it_playing_and_after_its_end_collects_the_reward()
+    {
+        using var run = new SimRun(headless: false);
+        run.Ads.RequestRewardVideo();
+        run.Seconds(2f);
+        var outcomes = new List<bool>();
+        run.Ads.ShowRewardVideoWithCallback(outcomes.Add);
+        run.Frames(2);
+
+        run.Seconds(1f);
+        run.Press(Key.Escape);
+        Assert.True(run.Networks.Busy);
+        Assert.Equal(0, ExitFlows(run));
+        run.Seconds(4.2f);
+        run.Press(Key.Escape);
+        run.Frames(2);
+        Assert.False(run.Networks.Busy);
+        Assert.Equal(new[] { true }, outcomes);
+        Assert.Equal(0, ExitFlows(run));
+    }
+
     [Fact]
     public void Headless_a_video_plays_to_its_end_by_itself_and_pays()
     {

@@ -58,9 +58,11 @@ public sealed class EngagementRunTests : IDisposable
     public void Offline_the_menu_waits_its_8_seconds_and_the_back_key_asks_yes_or_no()
     {
         _exe.RunHeadless("--input", _exe.WriteFile("first.txt", "0.5 click WelcomeGiftPage.claimBtnClick\n"), "--seconds", "2", "--offline");
-        var (_, report) = _exe.RunHeadless("--offline", "--seconds", "12", "--input", _exe.WriteFile("back.txt", "11 tap back\n"));
+        // The first back answers the game-services sign-in ("Not now"); the next is the menu's.
+        var (_, report) = _exe.RunHeadless("--offline", "--seconds", "12", "--input", _exe.WriteFile("back.txt", "11 tap back\n11.5 tap back\n"));
         Assert.InRange(SceneAt(report, "Menu"), 7.9, 8.2);
         Assert.DoesNotContain("Config common applied", Events(report));
+        Assert.Contains("SignIn interactive false", Events(report));
         Assert.Contains("Do you want to exit the game?", Labels(report));
         Assert.Contains("CrossPromotion/ExitNoNet/PopUp/Yes", Buttons(report));
     }

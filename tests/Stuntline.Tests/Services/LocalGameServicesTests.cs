@@ -73,6 +73,43 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.False(Open().Profile.SignedInBefore);
     }
 
+    private void PressEscape()
+    {
+        _runtime.Input.SetKey(Key.Escape, true);
+        _runtime.RunFrames(1, 1f / 60f);
+        _runtime.Input.SetKey(Key.Escape, false);
+        _runtime.RunFrames(1, 1f / 60f);
+    }
+
+    // The back key's exit flow: the exit page online, the yes/no popup offline.
+    private int ExitFlows() => _runtime.Events.Entries.Count(e => e.Text.StartsWith("WebView showExitView", StringComparison.Ordinal) || e.Text == "ExitPopUp opened");
+
+    [Fact]
+    public void Escape_answers_the_sign_in_panel_not_now_and_closes_the_screens_without_reaching_the_exit_flow()
+    {
+        _runtime.GetOrAddSystem(() => _rig.Callbacks);
+        var services = Open();
+        var answers = new List<bool>();
+        services.Authenticate(false, answers.Add);
+        Assert.True(Screens.SignInPanel!.ActiveSelf);
+        PressEscape();
+        Assert.Equal([false], answers);
+        Assert.False(Screens.SignInPanel.ActiveSelf);
+
+        services.Authenticate(false, answers.Add);
+        Screens.SignInClick();
+        _runtime.RunFrames(1, 1f / 60f);
+        services.ShowLeaderboardUI();
+        Assert.True(Screens.LeaderboardPanel!.ActiveSelf);
+        PressEscape();
+        Assert.False(Screens.LeaderboardPanel.ActiveSelf);
+        Assert.Equal(0, ExitFlows());
+
+        // With no service screen up the back key is the game's again.
+        PressEscape();
+        Assert.Equal(1, ExitFlows());
+    }
+
     [Fact]
     public void An_unlock_is_kept_with_its_date_once_and_announced_by_the_banner()
     {
