@@ -231,14 +231,16 @@ def bike_canvas():
 # Screens
 
 def help_panel():
-    lines = ("Up / W: gas     Down / S: brake, then reverse     Left, Right / A, D: steer\n"
-             "Shift: boost     Space: hand brake     R: back to the last save point     Esc: pause")
+    lines = ("Up / W: gas     Down / S: brake, then reverse\n"
+             "Left, Right / A, D: steer     Shift: boost     Space: hand brake\n"
+             "R: back to the last save point     Esc: pause")
     # High on the screen, over the sky, and see-through: the help does not pause the game, the road stays in view.
-    return ui("Help", (0, 186), size=(900, 118), components=[image(PANEL + "C8", "RoundedRect(20)")], children=[
-        label("Title", "HOW TO RIDE", 24, (-300, 36), (260, 36), bold=True, color=GOLD),
-        label("Tip", "Stars, save points, then the finish!", 18, (90, 36), (460, 30), color="#B8C4DA"),
-        label("Lines", lines, 19, (-60, -14), (760, 60)),
-        button("OkButton", "OK", (380, -14), (96, 48), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False),
+    # Narrow enough to leave the run clock (top left) and the coins (top right) uncovered.
+    return ui("Help", (0, 176), size=(700, 150), components=[image(PANEL + "C8", "RoundedRect(20)")], children=[
+        label("Title", "HOW TO RIDE", 24, (-220, 52), (220, 36), bold=True, color=GOLD),
+        label("Tip", "Stars, save points, then the finish!", 18, (110, 52), (400, 30), color="#B8C4DA"),
+        label("Lines", lines, 19, (-50, -14), (560, 84)),
+        button("OkButton", "OK", (290, -14), (96, 48), GREEN, on_click=["UIcontrols.CloseHelp"], keys=key(["Enter"], ["South"], hold=False),
                caption_size=24),
     ], active=False)
 
