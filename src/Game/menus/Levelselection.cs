@@ -94,7 +94,7 @@ public sealed class Levelselection : Behaviour
             LockImgList[i]?.SetActive(i >= totalUnlockedLvls);
         ShowLevelName();
         int reward = RewardOf(Currentlevel);
-        if (Rewardtext != null) Rewardtext.Content = "$ " + Menupage.FormatNumber(reward);
+        if (Rewardtext != null) Rewardtext.Content = Menupage.FormatNumber(reward);
         Levelreward = reward;
         if (Prevbtn != null && Nextbtn != null)
         {

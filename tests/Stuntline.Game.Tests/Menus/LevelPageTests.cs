@@ -20,7 +20,7 @@ public sealed class LevelPageTests
         using var h = OpenLevelPage();
 
         Assert.Equal("LEVEL 1", Name(h));
-        Assert.Equal("$ 100", Reward(h));
+        Assert.Equal("100", Reward(h));
         Assert.Equal(1, Levelselection.Currentlevel);
         Assert.Equal(100, Levelselection.Levelreward);
         Assert.Equal(0.5f, Page.Prevbtn!.Color.A);
@@ -32,11 +32,11 @@ public sealed class LevelPageTests
     }
 
     [Theory]
-    [InlineData(1, 0f, "LEVEL 1", "$ 100")]
-    [InlineData(5, 4f / 19f, "LEVEL 5", "$ 300")]
-    [InlineData(15, 14f / 19f, "LEVEL 15", "$ 800")]
-    [InlineData(20, 1f, "LEVEL 20", "$ 1050")]
-    [InlineData(21, 1f, "LEVEL 20", "$ 1050")]
+    [InlineData(1, 0f, "LEVEL 1", "100")]
+    [InlineData(5, 4f / 19f, "LEVEL 5", "300")]
+    [InlineData(15, 14f / 19f, "LEVEL 15", "800")]
+    [InlineData(20, 1f, "LEVEL 20", "1050")]
+    [InlineData(21, 1f, "LEVEL 20", "1050")]
     public void The_page_opens_on_the_highest_unlocked_level_and_scrolls_to_it(int unlocked, float scroll, string name, string reward)
     {
         using var h = OpenLevelPage(unlocked);
@@ -44,7 +44,7 @@ public sealed class LevelPageTests
         Assert.Equal(scroll, Page.LvlSelectionScroller!.Value, 4);
         Assert.Equal(name, Name(h));
         Assert.Equal(reward, Reward(h));
-        Assert.Equal(int.Parse(reward[2..]), Levelselection.Levelreward);
+        Assert.Equal(int.Parse(reward), Levelselection.Levelreward);
         for (int i = 0; i < 20; i++) Assert.Equal(i >= unlocked, Page.LockImgList[i]!.ActiveSelf);
     }
 
@@ -112,7 +112,7 @@ public sealed class LevelPageTests
         Assert.True(h.Click("Levelselection.Nextclicked"));
         Assert.True(h.Click("Levelselection.Nextclicked"));
         Assert.Equal("LEVEL 4", Name(h));
-        Assert.Equal("$ 250", Reward(h));
+        Assert.Equal("250", Reward(h));
 
         Assert.True(h.Click("Canvas/LevelPage/Play"));
         h.Seconds(1f);
