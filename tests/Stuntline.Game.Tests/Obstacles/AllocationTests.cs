@@ -27,6 +27,10 @@ public sealed class AllocationTests : ObstacleFixture
         Run(9f);                  // past the rock's first drop and reset: it hangs until 33 s
         plate.canRotate = true;
 
+        // One 10 s window first: pools shared by the physics library may still grow once,
+        // depending on what earlier tests in the process left in them.
+        Frames(160);
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(160);   // 10 s: the train runs, the pendulum swings, the rock hangs
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
