@@ -2,7 +2,9 @@ using System.Collections;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Stuntline.Engine.Physics;
@@ -18,8 +20,8 @@ namespace Stuntline.Engine.Physics;
 /// </summary>
 internal static class JitterWarmup
 {
-    // Contacts a body may take part in at once (ground pieces, neighbours in a pile, the vehicle).
-    private const int ContactsPerBody = 16;
+    // Contacts a body is given room for at most (a plank under a whole collapsed wall).
+    private const int MaxContactsPerBody = 256;
 
     // Bodies an island may gather before its set grows: a collapsed wall and what struck it.
     private const int IslandBodies = 128;
@@ -40,32 +42,59 @@ internal static class JitterWarmup
     private static readonly FieldInfo? IslandSet = Field(typeof(Island), "InternalBodies");
     private static bool _warned;
 
-    /// <summary>Makes room for the world's present bodies' worth of contacts, islands and solver entries.</summary>
+    // How far around a body other bodies count as ones it may come to touch (metres).
+    private const float Reach = 6f;
+
+    /// <summary>
+    /// Makes room for what the world's present bodies may do: each body's contact set sized by
+    /// the shapes within reach of it, each island's body set by the moving bodies within reach,
+    /// and the world's pools and solver lists by their sum.
+    /// </summary>
     public static void Warm(World world)
     {
-        int bodies = 0, moving = 0;
+        var near = new List<IDynamicTreeProxy>();
+        var touching = new Dictionary<JBody, int>();
+        int moving = 0, group = 0;
         foreach (var body in world.RigidBodies)
         {
-            bodies++;
-            if (body.MotionType != MotionType.Static) moving++;
+            if (body.MotionType == MotionType.Static) continue;
+            moving++;
+            near.Clear();
+            foreach (var shape in body.Shapes)
+            {
+                var box = shape.WorldBoundingBox;
+                box.Min -= new JVector(Reach);
+                box.Max += new JVector(Reach);
+                world.DynamicTree.Query(near, box);
+            }
+            int movingNear = 0;
+            foreach (var proxy in near)
+            {
+                if (proxy is not RigidBodyShape { RigidBody: { } other } || other == body) continue;
+                touching[other] = touching.GetValueOrDefault(other) + 1;
+                if (other.MotionType != MotionType.Static) movingNear++;
+            }
+            touching[body] = touching.GetValueOrDefault(body) + near.Count;
+            group = Math.Max(group, movingNear);
         }
-        int contacts = ContactsPerBody * Math.Max(moving, 1) + 64;
-        int islandBodies = Math.Min(moving, IslandBodies) + 8;
+        int contacts = 0;
+        int islandBodies = Math.Min(group, IslandBodies) + 8;
+        foreach (var body in world.RigidBodies)
+        {
+            int n = Math.Min(touching.GetValueOrDefault(body), MaxContactsPerBody) + 8;
+            contacts += n;
+            EnsureCapacity(BodyContacts?.GetValue(body), n);
+            EnsureCapacity(BodyConnections?.GetValue(body), n);
+            EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
+        }
+        contacts = contacts / 2 + 64;
 
-        FillPool<Arbiter>(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
-        FillPool<Island>(world, IslandPool, 0, static () => new Island());
+        FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
+        if (IslandPool?.GetValue(world) is Stack<Island> spare)
+            foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
         foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
-
-        foreach (var body in world.RigidBodies)
-        {
-            EnsureCapacity(BodyContacts?.GetValue(body), ContactsPerBody);
-            EnsureCapacity(BodyConnections?.GetValue(body), ContactsPerBody);
-            EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
-        }
-        if (IslandPool?.GetValue(world) is Stack<Island> spare)
-            foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
     }
 
     private static int ArbitersInUse(World world)
@@ -78,7 +107,7 @@ internal static class JitterWarmup
     private static void FillPool<T>(World world, FieldInfo? field, int spares, Func<T> make)
     {
         if (field?.GetValue(world) is not Stack<T> pool) return;
-        pool.EnsureCapacity(pool.Count + Math.Max(0, spares - pool.Count));
+        pool.EnsureCapacity(spares);
         while (pool.Count < spares) pool.Push(make());
     }
 

@@ -154,9 +154,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
                 if (w.Body?.Body is { IsActive: false } sleeping && !w.Body.IsKinematic) sleeping.SetActivationState(true);
         }
         PreSync(dt);
-        if (_world.RigidBodies.Count != _warmedFor)
+        if (_world.RigidBodies.Count > _warmedFor)
         {
-            // New bodies: room for what they may do, before the step in which they do it.
+            // More bodies than ever: room for what they may do, before the step in which they do it.
             _warmedFor = _world.RigidBodies.Count;
             JitterWarmup.Warm(_world);
         }
