@@ -9,7 +9,7 @@ namespace Stuntline.Game.Player;
 /// ahead of where it last saw the vehicle and holds the route's speed. It measures whether a
 /// course can be learnt on the keys, where the full autopilot only shows it can be driven.
 /// </summary>
-public sealed class HumanPilot : Behaviour
+public sealed partial class HumanPilot : Behaviour
 {
     public const float DecisionsPerSecond = 8f;
     public const float ReactionSeconds = 0.2f;
@@ -44,6 +44,7 @@ public sealed class HumanPilot : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (OnFootLeg()) { Apply(); return; }
         var vehicle = PlayercontrolUI._CheckVehilceref;
         var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
         var body = driven?.GetComponent<Rigidbody>();
@@ -154,6 +155,7 @@ public sealed class HumanPilot : Behaviour
     {
         var input = GameRuntime.Current?.Input;
         if (input == null) return;
+        ApplyFootKeys(input);
         input.SetKey(Key.Up, _gas);
         input.SetKey(Key.Down, _brake);
         input.SetKey(Key.Left, _left);

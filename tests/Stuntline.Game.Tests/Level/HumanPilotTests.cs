@@ -5,7 +5,8 @@ namespace Stuntline.Game.Tests.Level;
 /// The human-paced autopilot (on/off keys, 8 decisions a second, 0.2 s late) finishes each course
 /// on the first bike in at least two of three seeds: the courses are learnable, not only drivable.
 /// Levels 1 and 4 here: on the bikes as tuned now, the swinging ball of level 2, the boom of
-/// level 3 and the train and last jump of level 5 still catch it in two seeds of three;
+/// level 3 and the train and last jump of level 5 still catch it in two seeds of three; levels
+/// 8, 13 and 17 add the legs on foot (stop and get out, walk the beams, jump, get in on E);
 /// `python3 tools/sweep.py --human --vehicles Bike1` runs every level.
 /// </summary>
 public class HumanPilotTests
@@ -13,6 +14,9 @@ public class HumanPilotTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(13)]
+    [InlineData(17)]
     public void The_human_paced_autopilot_finishes_the_level_on_bike_0_in_two_of_three_seeds(int level)
     {
         var outcomes = new List<string>();
