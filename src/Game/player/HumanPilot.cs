@@ -50,6 +50,9 @@ public sealed partial class HumanPilot : Behaviour
 
     protected override void FixedUpdate()
     {
+        // Hazards are watched all the time (a memory with gaps would not line up in time).
+        WatchHazards(AutopilotRoute.Active);
+        if (OnFootLeg()) { Apply(); return; }
         var vehicle = PlayercontrolUI._CheckVehilceref;
         var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
         var body = driven?.GetComponent<Rigidbody>();
@@ -64,7 +67,6 @@ public sealed partial class HumanPilot : Behaviour
             _seen = 0;
         }
         Observe(driven, body);
-        WatchHazards(AutopilotRoute.Active);
         _untilDecision -= Time.DeltaTime;
         if (_untilDecision <= 0f)
         {
@@ -139,6 +141,7 @@ public sealed partial class HumanPilot : Behaviour
     {
         var input = GameRuntime.Current?.Input;
         if (input == null) return;
+        ApplyFootKeys(input);
         input.SetKey(Key.Up, _gas);
         input.SetKey(Key.Down, _brake);
         input.SetKey(Key.Left, _left);
