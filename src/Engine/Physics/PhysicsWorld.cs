@@ -159,6 +159,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
             // More bodies than ever: room for what they may do, before the step in which they do it.
             _warmedFor = _world.RigidBodies.Count;
             JitterWarmup.Warm(_world);
+            WarmZones();
         }
         SimulateWheels(dt);
         _begunThisStep.Clear();

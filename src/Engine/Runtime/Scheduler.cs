@@ -13,9 +13,9 @@ internal sealed class Scheduler
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action Call;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public Action Call = null!;
         public double Due;
         public float Rate;
         public long Order;
@@ -25,8 +25,15 @@ internal sealed class Scheduler
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly GameRuntime _runtime;
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _due = new();
+    // Done entries are kept for reuse with their call: an effect that switches itself off after
+    // each showing schedules again without allocating.
+    private const int SpareCapacity = 64;
+
+    private readonly List<Entry> _entries = new(SpareCapacity);
+    private readonly List<Entry> _due = new(SpareCapacity);
+    private readonly List<Entry> _spare = new(SpareCapacity);
+    private readonly List<Entry> _retiring = new(SpareCapacity);
+    private bool _runningDue;
     private long _order;
 
     public Scheduler(GameRuntime runtime) => _runtime = runtime;
@@ -41,23 +48,56 @@ internal sealed class Scheduler
             Log.Warn($"delayed call '{methodName}' not found on {target.GetType().Name}");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        _entries.Add(new Entry
+        var e = Reuse(target, methodName) ?? new Entry();
+        if (e.Target != target || e.Name != methodName)
         {
-            Target = target,
-            Name = methodName,
-            Call = call,
-            Due = _runtime.Time.GameTimeExact + Math.Max(0f, delay),
-            Rate = rate,
-            Order = _order++,
-        });
+            e.Call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+            e.Target = target;
+            e.Name = methodName;
+        }
+        e.Due = _runtime.Time.GameTimeExact + Math.Max(0f, delay);
+        e.Rate = rate;
+        e.Order = _order++;
+        e.Cancelled = false;
+        _entries.Add(e);
+    }
+
+    // A spare made for the same call, else any spare, else none.
+    private Entry? Reuse(Behaviour target, string methodName)
+    {
+        int pick = -1;
+        for (int i = _spare.Count - 1; i >= 0; i--)
+        {
+            var s = _spare[i];
+            if (s.Target == target && s.Name == methodName) { pick = i; break; }
+            if (pick < 0) pick = i;
+        }
+        if (pick < 0) return null;
+        var e = _spare[pick];
+        _spare[pick] = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return e;
+    }
+
+    // Drops cancelled entries, keeping them (in order) as spares while there is room.
+    private void RemoveCancelled()
+    {
+        int w = 0;
+        for (int r = 0; r < _entries.Count; r++)
+        {
+            var e = _entries[r];
+            if (!e.Cancelled) { _entries[w++] = e; continue; }
+            var keep = _runningDue ? _retiring : _spare;
+            if (keep.Count < SpareCapacity && e.Target.IsAlive) keep.Add(e);
+        }
+        _entries.RemoveRange(w, _entries.Count - w);
     }
 
     public void Cancel(Behaviour target, string? methodName)
     {
         foreach (var e in _entries)
             if (e.Target == target && (methodName == null || e.Name == methodName)) e.Cancelled = true;
-        _entries.RemoveAll(e => e.Cancelled);
+        RemoveCancelled();
     }
 
     public bool IsPending(Behaviour target, string methodName)
@@ -79,6 +119,25 @@ internal sealed class Scheduler
             if (!e.Cancelled && e.Due <= now + 1e-9) _due.Add(e);
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        _runningDue = true;
+        try
+        {
+            RunCalls();
+        }
+        finally
+        {
+            _runningDue = false;
+        }
+        RemoveCancelled();
+        // Entries done during the calls become spares only now: one still waiting its turn in
+        // this pass must not come back as a new call.
+        foreach (var e in _retiring)
+            if (_spare.Count < SpareCapacity && e.Target.IsAlive) _spare.Add(e);
+        _retiring.Clear();
+    }
+
+    private void RunCalls()
+    {
         foreach (var e in _due)
         {
             if (e.Cancelled) continue;
@@ -94,7 +153,6 @@ internal sealed class Scheduler
                 Log.Error($"delayed call '{e.Name}' on '{e.Target.GameObject.Name}' failed: {ex}");
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
