@@ -95,6 +95,39 @@ internal static class JitterWarmup
         foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
+        WarmIslandSearch(moving + 8);
+        WarmDeepContacts();
+    }
+
+    // A deep overlap (a brick driven into another) is resolved by a solver whose buffers are made
+    // at its first use on a thread: one pure query on two overlapping balls makes them here.
+    private static void WarmDeepContacts()
+    {
+        var ball = SupportPrimitives.CreateSphere(1f);
+        NarrowPhase.MprEpa(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _, epaThreshold: 0f);
+    }
+
+    // Splitting an island searches it with per-thread queues and lists made at the first split;
+    // the world steps on this thread, so this thread's are made here, with room for every body.
+    private static void WarmIslandSearch(int bodies)
+    {
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        if (helper == null) { Warn("IslandHelper"); return; }
+        foreach (var name in new[] { "leftSearchQueue", "rightSearchQueue" })
+        {
+            var f = helper.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+            if (f == null) { Warn("IslandHelper." + name); continue; }
+            if (f.GetValue(null) is not Queue<JBody> q) f.SetValue(null, q = new Queue<JBody>(bodies));
+            q.EnsureCapacity(bodies);
+        }
+        foreach (var name in new[] { "visitedBodiesLeft", "visitedBodiesRight" })
+        {
+            var f = helper.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+            if (f == null) { Warn("IslandHelper." + name); continue; }
+            if (f.GetValue(null) is not List<JBody> l) f.SetValue(null, l = new List<JBody>(bodies));
+            l.EnsureCapacity(bodies);
+        }
     }
 
     private static int ArbitersInUse(World world)
