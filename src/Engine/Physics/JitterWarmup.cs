@@ -104,8 +104,8 @@ internal static class JitterWarmup
     private static void WarmDeepContacts()
     {
         var ball = SupportPrimitives.CreateSphere(1f);
-        NarrowPhase.MprEpa(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
-            out _, out _, out _, out _, epaThreshold: 0f);
+        NarrowPhase.Collision(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _);
     }
 
     // Splitting an island searches it with per-thread queues and lists made at the first split;

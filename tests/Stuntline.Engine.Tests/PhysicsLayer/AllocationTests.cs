@@ -54,6 +54,39 @@ public sealed class AllocationTests : CartFixture
         Assert.True(counter.Enters > 10, "the zone should have seen the mover come and go");
     }
 
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(10, 6)]
+    public void A_wall_set_loose_and_knocked_down_allocates_nothing(int columns, int rows)
+    {
+        // Bricks held still (kinematic) until the wall goes, as a level's walls are: the world
+        // makes room for the contacts and islands of their collapse when the bricks come.
+        Ground(new Vector3(60f, 1f, 60f), new Vector3(0f, -0.5f, 0f));
+        Zone("wall zone", new Vector3(0f, 1.5f, 0f), new Vector3(columns * 0.6f + 2f, rows * 0.3f + 2f, 3f));
+        var bricks = new List<Rigidbody>();
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+            {
+                var brick = Box($"brick {c},{r}", new Vector3((c - columns / 2f) * 0.61f + (r % 2) * 0.3f, 0.15f + r * 0.31f, 0f), new Vector3(0.6f, 0.3f, 0.4f), 5f);
+                var rb = brick.GetComponent<Rigidbody>()!;
+                rb.IsKinematic = true;
+                bricks.Add(rb);
+            }
+        var ram = Box("ram", new Vector3(0f, 0.6f, -6f), new Vector3(1.2f, 1.2f, 1.2f), 400f).GetComponent<Rigidbody>()!;
+        ram.IsKinematic = true;
+        Steps(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var rb in bricks) rb.IsKinematic = false;
+        ram.IsKinematic = false;
+        ram.Velocity = new Vector3(0f, 0f, 12f);
+        Steps(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes while {bricks.Count} bricks fell");
+        Assert.True(bricks.Exists(b => b.Position.Z > 0.5f), "the ram should have pushed bricks out of the wall");
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Enters;
