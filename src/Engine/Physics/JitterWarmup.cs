@@ -36,7 +36,10 @@ internal static class JitterWarmup
     {
         "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "handleToIsland", "islandRanges",
         "dispatchArbiters", "retiredArbiters", "ccdBodies", "ccdBodySet", "ccdShapes", "ccdContacts", "ccdPairs",
+        "deferredArbiters", "brokenArbiters", "inactivateIslands",
     };
+    // The broad phase's lists of shapes that moved this step.
+    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
     private static readonly FieldInfo? BodyContacts = Field(typeof(JBody), "InternalContacts");
     private static readonly FieldInfo? BodyConnections = Field(typeof(JBody), "InternalConnections");
     private static readonly FieldInfo? IslandSet = Field(typeof(Island), "InternalBodies");
@@ -91,8 +94,14 @@ internal static class JitterWarmup
 
         FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
         if (IslandPool?.GetValue(world) is Stack<Island> spare)
+        {
+            // Islands merging hand theirs back to the pool: room for every body's.
+            spare.EnsureCapacity(world.RigidBodies.Count + 8);
             foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
+        }
         foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
+        int shapes = world.DynamicTree.Proxies.Count + 64;
+        foreach (var name in TreeLists) EnsureCapacity(Field(typeof(DynamicTree), name)?.GetValue(world.DynamicTree), shapes);
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
         WarmIslandSearch(moving + 8);
@@ -169,7 +178,7 @@ internal static class JitterWarmup
     private static void EnsureCapacity(object? collection, int capacity)
     {
         if (collection == null) return;
-        var m = collection.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) });
+        var m = collection.GetType().GetMethod("EnsureCapacity", Private, new[] { typeof(int) });
         if (m == null) { Warn(collection.GetType().Name + ".EnsureCapacity"); return; }
         m.Invoke(collection, new object[] { capacity });
     }
