@@ -15,14 +15,18 @@ internal sealed class Scheduler
     {
         public Behaviour Target = null!;
         public string Name = "";
-        public Action Call = null!;
+        public Action<Behaviour> Call = null!;
         public double Due;
         public float Rate;
         public long Order;
         public bool Cancelled;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // The operations of each behaviour type as calls that take their target, made when the type's
+    // first component is made (as content loads), so scheduling one makes no delegate.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Calls = new();
+    private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
+    private static readonly MethodInfo OpenMethod = typeof(Scheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly GameRuntime _runtime;
     // Done entries are kept for reuse with their call: an effect that switches itself off after
@@ -36,25 +40,40 @@ internal sealed class Scheduler
     private bool _runningDue;
     private long _order;
 
-    public Scheduler(GameRuntime runtime) => _runtime = runtime;
+    public Scheduler(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        for (int i = 0; i < SpareCapacity / 2; i++) _spare.Add(new Entry());
+    }
+
+    /// <summary>Makes the calls of every parameterless operation of <paramref name="type"/> (once per type).</summary>
+    public static void Prepare(Type type)
+    {
+        if (!Prepared.TryAdd(type, true)) return;
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.ReturnType != typeof(void) || m.IsGenericMethodDefinition || m.GetParameters().Length != 0) continue;
+                // The most derived one of a name is the one a delayed call finds.
+                if (Calls.ContainsKey((type, m.Name))) continue;
+                Calls.TryAdd((type, m.Name), MakeCall(m));
+            }
+    }
 
     public int Count => _entries.Count;
 
     public void Schedule(Behaviour target, string methodName, float delay, float rate)
     {
-        var method = Methods.GetOrAdd((target.GetType(), methodName), static k => FindMethod(k.Item1, k.Item2));
-        if (method == null)
+        var call = Calls.GetOrAdd((target.GetType(), methodName), static k => FindMethod(k.Item1, k.Item2) is { } m ? MakeCall(m) : null);
+        if (call == null)
         {
             Log.Warn($"delayed call '{methodName}' not found on {target.GetType().Name}");
             return;
         }
-        var e = Reuse(target, methodName) ?? new Entry();
-        if (e.Target != target || e.Name != methodName)
-        {
-            e.Call = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-            e.Target = target;
-            e.Name = methodName;
-        }
+        var e = Reuse() ?? new Entry();
+        e.Call = call;
+        e.Target = target;
+        e.Name = methodName;
         e.Due = _runtime.Time.GameTimeExact + Math.Max(0f, delay);
         e.Rate = rate;
         e.Order = _order++;
@@ -62,21 +81,21 @@ internal sealed class Scheduler
         _entries.Add(e);
     }
 
-    // A spare made for the same call, else any spare, else none.
-    private Entry? Reuse(Behaviour target, string methodName)
+    private Entry? Reuse()
     {
-        int pick = -1;
-        for (int i = _spare.Count - 1; i >= 0; i--)
-        {
-            var s = _spare[i];
-            if (s.Target == target && s.Name == methodName) { pick = i; break; }
-            if (pick < 0) pick = i;
-        }
-        if (pick < 0) return null;
-        var e = _spare[pick];
-        _spare[pick] = _spare[^1];
+        if (_spare.Count == 0) return null;
+        var e = _spare[^1];
         _spare.RemoveAt(_spare.Count - 1);
         return e;
+    }
+
+    private static Action<Behaviour> MakeCall(MethodInfo method)
+        => (Action<Behaviour>)OpenMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+
+    private static Action<Behaviour> Open<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)(object)b);
     }
 
     // Drops cancelled entries, keeping them (in order) as spares while there is room.
@@ -146,7 +165,7 @@ internal sealed class Scheduler
             else e.Cancelled = true;
             try
             {
-                e.Call();
+                e.Call(e.Target);
             }
             catch (Exception ex)
             {
