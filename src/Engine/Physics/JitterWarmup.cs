@@ -40,6 +40,10 @@ internal static class JitterWarmup
     };
     // The broad phase's lists of shapes that moved this step.
     private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
+    private static readonly FieldInfo?[] WorldFields = Array.ConvertAll(WorldLists, n => Field(typeof(World), n));
+    private static readonly FieldInfo?[] TreeFields = Array.ConvertAll(TreeLists, n => Field(typeof(DynamicTree), n));
+    private static readonly List<IDynamicTreeProxy> Near = new();
+    private static readonly Dictionary<JBody, int> Touching = new();
     private static readonly FieldInfo? BodyContacts = Field(typeof(JBody), "InternalContacts");
     private static readonly FieldInfo? BodyConnections = Field(typeof(JBody), "InternalConnections");
     private static readonly FieldInfo? IslandSet = Field(typeof(Island), "InternalBodies");
@@ -55,8 +59,9 @@ internal static class JitterWarmup
     /// </summary>
     public static void Warm(World world)
     {
-        var near = new List<IDynamicTreeProxy>();
-        var touching = new Dictionary<JBody, int>();
+        var near = Near;
+        var touching = Touching;
+        touching.Clear();
         int moving = 0, group = 0;
         foreach (var body in world.RigidBodies)
         {
@@ -99,9 +104,11 @@ internal static class JitterWarmup
             spare.EnsureCapacity(world.RigidBodies.Count + 8);
             foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
         }
-        foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
+        foreach (var f in WorldFields) EnsureCapacity(f?.GetValue(world), contacts);
         int shapes = world.DynamicTree.Proxies.Count + 64;
-        foreach (var name in TreeLists) EnsureCapacity(Field(typeof(DynamicTree), name)?.GetValue(world.DynamicTree), shapes);
+        foreach (var f in TreeFields) EnsureCapacity(f?.GetValue(world.DynamicTree), shapes);
+        near.Clear();
+        touching.Clear();
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
         WarmIslandSearch(moving + 8);
@@ -177,7 +184,14 @@ internal static class JitterWarmup
 
     private static void EnsureCapacity(object? collection, int capacity)
     {
-        if (collection == null) return;
+        // The per-body ones directly: a vehicle called in the middle of a level warms without garbage to speak of.
+        switch (collection)
+        {
+            case null: return;
+            case HashSet<Arbiter> contacts: contacts.EnsureCapacity(capacity); return;
+            case HashSet<JBody> set: set.EnsureCapacity(capacity); return;
+            case List<JBody> list: list.EnsureCapacity(capacity); return;
+        }
         var m = collection.GetType().GetMethod("EnsureCapacity", Private, new[] { typeof(int) });
         if (m == null) { Warn(collection.GetType().Name + ".EnsureCapacity"); return; }
         m.Invoke(collection, new object[] { capacity });
