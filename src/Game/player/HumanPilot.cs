@@ -9,7 +9,7 @@ namespace Stuntline.Game.Player;
 /// ahead of where it last saw the vehicle and holds the route's speed. It measures whether a
 /// course can be learnt on the keys, where the full autopilot only shows it can be driven.
 /// </summary>
-public sealed class HumanPilot : Behaviour
+public sealed partial class HumanPilot : Behaviour
 {
     public const float DecisionsPerSecond = 8f;
     public const float ReactionSeconds = 0.2f;
@@ -65,6 +65,7 @@ public sealed class HumanPilot : Behaviour
             Decide(body);
         }
         Apply();
+        RememberSteer();
     }
 
     // The window's keyboard poll reports these keys up before every frame: hold them again.
@@ -89,6 +90,7 @@ public sealed class HumanPilot : Behaviour
         var forward = _seenForward[i];
         // What the rider saw a reaction time ago, carried on to where the vehicle will be by now.
         var position = _seenPosition[i] + velocity * (back * Time.FixedDeltaTime);
+        Anticipate(back, velocity, ref position, ref forward);
         if (body.IsKinematic || !_track.Update(AutopilotRoute.Active, position))
         {
             Let(false, false, false, false);
