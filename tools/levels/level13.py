@@ -43,6 +43,8 @@ def build():
     c.slab(36, width=12, speed=15)
     c.turn(60, 36, bank=9, speed=13)
     c.turn(-60, 36, bank=9, speed=13)
+    # A straight run-up: out of the curve the kicker needs the line and the speed back.
+    c.slab(26, speed=18)
     c.kicker(8, 1.6, speed=18)
     c.gap(11, drop=2.0, speed=18)
     c.slab(30, speed=14)

@@ -17,6 +17,8 @@ public sealed partial class HumanPilot
     private void RememberSteer()
     {
         if (_seen == 0) return;
+        // A new vehicle (or back in one after a walk) starts with its steering in the middle.
+        if (_seen == 1) _heldGuess = 0f;
         float wanted = _left == _right ? 0f : _left ? -1f : 1f;
         _heldGuess = SteerShaping.Ramp(_heldGuess, wanted, Time.FixedDeltaTime);
         _heldAt[(_seen - 1) % History] = _heldGuess;

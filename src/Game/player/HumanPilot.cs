@@ -44,6 +44,7 @@ public sealed partial class HumanPilot : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (OnFootLeg()) { Apply(); return; }
         var vehicle = PlayercontrolUI._CheckVehilceref;
         var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
         var body = driven?.GetComponent<Rigidbody>();
@@ -156,6 +157,7 @@ public sealed partial class HumanPilot : Behaviour
     {
         var input = GameRuntime.Current?.Input;
         if (input == null) return;
+        ApplyFootKeys(input);
         input.SetKey(Key.Up, _gas);
         input.SetKey(Key.Down, _brake);
         input.SetKey(Key.Left, _left);

@@ -5,7 +5,8 @@ namespace Stuntline.Game.Tests.Level;
 /// The human-paced autopilot (on/off keys, 8 decisions a second, 0.2 s late) finishes each course
 /// on the first bike in at least two of three seeds: the courses are learnable, not only drivable.
 /// The levels listed here pass; on the bikes as tuned now, the swinging ball of level 2 and the
-/// pendulum and train of level 5 still catch it in two seeds of three;
+/// pendulum and train of level 5 still catch it in two seeds of three. Levels 8, 13 and 17 add
+/// the legs on foot (stop and get out, walk the beams, jump, get in on E);
 /// `python3 tools/sweep.py --human --vehicles Bike1` runs every level.
 /// </summary>
 public class HumanPilotTests
@@ -13,11 +14,14 @@ public class HumanPilotTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(8)]
     [InlineData(11)]
     [InlineData(12)]
+    [InlineData(13)]
     [InlineData(14)]
     [InlineData(15)]
     [InlineData(16)]
+    [InlineData(17)]
     [InlineData(18)]
     [InlineData(19)]
     [InlineData(20)]
