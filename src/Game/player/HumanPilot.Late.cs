@@ -7,6 +7,9 @@ namespace Stuntline.Game.Player;
 // before the bike reaches the line instead of when it crosses it.
 public sealed partial class HumanPilot
 {
+    /// <summary>Steering error (the autopilot's −1..1 scale) below which no steering key is held.</summary>
+    public float SteerDeadband = 0.08f;
+
     /// <summary>Turn rate a fully held key gives, as the rider has learnt it: the sideways pull over speed, at most this many radians a second.</summary>
     public const float MostTurnRate = 1.2f;
 
