@@ -235,6 +235,59 @@ public sealed partial class HumanPilot
         return false;
     }
 
+    /// <summary>Metres ahead (and seconds of travel) within which the rider steers round a hazard lying in the road.</summary>
+    public const float DodgeFrom = 10f;
+    public const float DodgeSeconds = 2.2f;
+
+    /// <summary>Metres kept from a hazard lying in the road beyond <see cref="RiderRadius"/>, and how far past it the rider aims.</summary>
+    public const float DodgeSpare = 0.8f;
+    public const float DodgePast = 1f;
+
+    /// <summary>Heading error (degrees) that holds the steering key throughout while dodging: a rider swerves decisively.</summary>
+    public const float DodgeLockAngle = 8f;
+
+    /// <summary>
+    /// The aim moved aside for the nearest hazard at rest on the rider's line ahead (a fallen
+    /// rock): the rider passes it, with <see cref="RiderRadius"/> and <see cref="DodgeSpare"/> to
+    /// spare, on the side where the route runs.
+    /// </summary>
+    private Vector3 DodgeAim(Vector3 aim, Vector3 position, Vector3 forward, float speed, out bool dodging)
+    {
+        dodging = false;
+        var line = new Vector2(aim.X - position.X, aim.Z - position.Z);
+        var heading = new Vector2(forward.X, forward.Z);
+        if (line.LengthSquared() < 1f || heading.LengthSquared() < 1e-4f) return aim;
+        line = Vector2.Normalize(line);
+        heading = Vector2.Normalize(heading);
+        var across = new Vector2(heading.Y, -heading.X);
+        float reach = MathF.Max(DodgeFrom, DodgeSeconds * speed), nearest = float.MaxValue;
+        var dodged = aim;
+        for (int i = 0; i < _watchOf.Length; i++)
+        {
+            var watch = _watchOf[i];
+            if (watch == null || watch.Count < 10 || watch.Cycle > 0f) continue;
+            watch.Seen(0f, out var a, out _);
+            watch.Seen(0.5f, out var before, out _);
+            if (Vector3.DistanceSquared(a, before) > 0.5f * 0.5f || MathF.Abs(a.Y - position.Y) > 2.5f) continue;
+            var to = new Vector2(a.X - position.X, a.Z - position.Z);
+            float ahead = Vector2.Dot(to, heading), side = Vector2.Dot(to, across);
+            // In the way on the line the bike heads along now, or on the line to where it aims.
+            float aimSide = Vector2.Dot(to, new Vector2(line.Y, -line.X));
+            float room = watch.Radius + RiderRadius + DodgeSpare;
+            if (ahead < 1f || ahead > reach || ahead >= nearest || (MathF.Abs(side) >= room && MathF.Abs(aimSide) >= room)) continue;
+            // Pass on the side of it where the route is: that side has road.
+            var road = _track.PointAt(_track.Along + ahead);
+            float routeSide = Vector2.Dot(new Vector2(road.X - a.X, road.Z - a.Z), across);
+            float pass = MathF.Abs(routeSide) > 0.3f ? MathF.Sign(routeSide) : -MathF.Sign(side == 0f ? 1f : side);
+            nearest = ahead;
+            dodging = true;
+            // Aimed a little past it, so the bike is already straight when it goes by.
+            var at = new Vector2(a.X, a.Z) + across * (pass * room) + heading * DodgePast;
+            dodged = new Vector3(at.X, aim.Y, at.Y);
+        }
+        return dodged;
+    }
+
     // The rider's upright extent at route distance s, drifting back to the route from its present side offset.
     private void RiderAt(float s, float along, float lateral, out Vector3 low, out Vector3 high)
     {

@@ -22,8 +22,17 @@ public sealed partial class HumanPilot : Behaviour
     /// <summary>Route points with a smaller radius are aimed at directly.</summary>
     public const float PreciseRadius = 2f;
 
-    /// <summary>... once nearer than this, metres.</summary>
+    /// <summary>... once nearer than this, metres, while it lies ahead (a bike stopped beside it looks down the road again).</summary>
     public const float PreciseFrom = 16f;
+
+    private static bool InFront(Vector3 point, Vector3 position, Vector3 forward)
+    {
+        var to = new Vector2(point.X - position.X, point.Z - position.Z);
+        float distance = to.Length();
+        if (distance >= PreciseFrom || distance < 3f) return false;
+        var heading = new Vector2(forward.X, forward.Z);
+        return Vector2.Dot(to, heading) > 0.7f * distance * heading.Length();
+    }
 
     private const int History = 32;
     private readonly Vector3[] _seenPosition = new Vector3[History];
@@ -103,9 +112,11 @@ public sealed partial class HumanPilot : Behaviour
         var aim = _track.PointAt(_track.Along + AimMetres + AimSeconds * MathF.Max(0f, speed));
         // A point the route asks to be met closely (a target crate) is aimed at itself until passed.
         var point = route.Points[next];
-        if (point.Radius < PreciseRadius && Vector3.Distance(point.Transform.Position, position) < PreciseFrom) aim = point.Transform.Position;
+        bool dodging = false;
+        if (point.Radius < PreciseRadius && InFront(point.Transform.Position, position, forward)) aim = point.Transform.Position;
+        else aim = DodgeAim(aim, position, forward, speed, out dodging);
         // The heading is the one the rider judges the bike to have once the key is let go (Anticipate).
-        float steer = AutopilotMath.Steer(position, forward, aim);
+        float steer = AutopilotMath.Steer(position, forward, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
         float tap = steer < -SteerDeadband ? -1f : steer > SteerDeadband ? 1f : 0f;
         if (!done) target = HazardSpeed(position, speed, target);
         bool gas = !done && speed < target - 0.5f;
