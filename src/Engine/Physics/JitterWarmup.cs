@@ -39,7 +39,7 @@ internal static class JitterWarmup
         "deferredArbiters", "brokenArbiters", "inactivateIslands",
     };
     // The broad phase's lists of shapes that moved this step.
-    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
+    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue", "freeNodes" };
     private static readonly FieldInfo?[] WorldFields = Array.ConvertAll(WorldLists, n => Field(typeof(World), n));
     private static readonly FieldInfo?[] TreeFields = Array.ConvertAll(TreeLists, n => Field(typeof(DynamicTree), n));
     private static readonly List<IDynamicTreeProxy> Near = new();
