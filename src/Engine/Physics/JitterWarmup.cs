@@ -58,8 +58,13 @@ internal static class JitterWarmup
     /// and the world's pools and solver lists by their sum. Bodies in <paramref name="warmed"/>
     /// were done before; afterwards it holds the world's bodies.
     /// </summary>
-    public static void Warm(World world, HashSet<JBody> warmed)
+    public static void Warm(World world, HashSet<JBody> warmed, bool full)
     {
+        if (!full)
+        {
+            WarmNewcomers(world, warmed);
+            return;
+        }
         var near = Near;
         var touching = Touching;
         touching.Clear();
@@ -100,6 +105,7 @@ internal static class JitterWarmup
             EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
         }
         warmed.Clear();
+        warmed.EnsureCapacity(world.RigidBodies.Count + Newcomers);
         foreach (var body in world.RigidBodies) warmed.Add(body);
         // Headroom for a vehicle or two made later (one called on foot) before the tables must grow.
         contacts = PowerOfTwo(contacts / 2 + 256);
@@ -129,6 +135,24 @@ internal static class JitterWarmup
         var ball = SupportPrimitives.CreateSphere(1f);
         NarrowPhase.Collision(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
             out _, out _, out _, out _);
+    }
+
+    // Bodies made one or two at a time in the middle of a level (a vehicle called on foot) get a
+    // little room each and leave the world's tables as they are: sizing everything again for
+    // them would cost more than it saves.
+    private const int Newcomers = 64;
+    private const int NewcomerContacts = 16;
+
+    private static void WarmNewcomers(World world, HashSet<JBody> warmed)
+    {
+        foreach (var body in world.RigidBodies)
+        {
+            if (warmed.Contains(body)) continue;
+            EnsureCapacity(BodyContacts?.GetValue(body), NewcomerContacts);
+            EnsureCapacity(BodyConnections?.GetValue(body), NewcomerContacts);
+            EnsureCapacity(IslandSet?.GetValue(body.Island), NewcomerContacts);
+            if (warmed.Count < warmed.EnsureCapacity(0)) warmed.Add(body);
+        }
     }
 
     // Splitting an island searches it with per-thread queues and lists made at the first split;
