@@ -105,12 +105,14 @@ internal static class JitterWarmup
             EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
         }
         warmed.Clear();
-        warmed.EnsureCapacity(world.RigidBodies.Count + Newcomers);
+        warmed.EnsureCapacity(PowerOfTwo(world.RigidBodies.Count + Newcomers));
         foreach (var body in world.RigidBodies) warmed.Add(body);
         // Headroom for a vehicle or two made later (one called on foot) before the tables must grow.
-        contacts = PowerOfTwo(contacts / 2 + 256);
+        int needed = contacts / 2 + 256;
+        contacts = PowerOfTwo(needed);
 
-        FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
+        // The contact objects themselves only as many as may be needed (each is a small object).
+        FillPool(world, ArbiterPool, needed - ArbitersInUse(world), static () => new Arbiter());
         if (IslandPool?.GetValue(world) is Stack<Island> spare)
         {
             // Islands merging hand theirs back to the pool: room for every body's.
@@ -202,7 +204,7 @@ internal static class JitterWarmup
     private static void FillPool<T>(World world, FieldInfo? field, int spares, Func<T> make)
     {
         if (field?.GetValue(world) is not Stack<T> pool) return;
-        pool.EnsureCapacity(spares);
+        pool.EnsureCapacity(PowerOfTwo(spares));
         while (pool.Count < spares) pool.Push(make());
     }
 

@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
             bool many = _bodiesMade - _warmedFor > ManyNewBodies || _warmedBodies.Count == 0;
             _warmedFor = _bodiesMade;
             JitterWarmup.Warm(_world, _warmedBodies, full: many);
-            WarmZones();
+            if (many) WarmZones();
         }
         SimulateWheels(dt);
         _begunThisStep.Clear();
