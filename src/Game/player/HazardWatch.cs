@@ -25,7 +25,7 @@ public sealed class HazardWatch
     public const float RepeatTolerance = 0.45f;
 
     /// <summary>How far ahead a hazard without a known cycle is carried on its latest motion, seconds.</summary>
-    public const float CarryOnSeconds = 1.5f;
+    public const float CarryOnSeconds = 3f;
 
     private readonly Vector3[] _a = new Vector3[Capacity];
     private readonly Vector3[] _b = new Vector3[Capacity];

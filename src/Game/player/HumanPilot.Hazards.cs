@@ -33,6 +33,9 @@ public sealed partial class HumanPilot
     /// <summary>Hazards farther than this from the rider are not watched closely, metres.</summary>
     public const float WatchRange = 160f;
 
+    /// <summary>Hazards farther than this from the rider are out of sight, metres: their motion is only learnt from nearer.</summary>
+    public const float SightRange = 320f;
+
     private const int WatchPool = 40;
     private const float SampleSeconds = 0.05f;   // about: a whole number of physics steps
     private const float MovedMetres = 0.05f;
@@ -58,12 +61,21 @@ public sealed partial class HumanPilot
         int every = Math.Max(1, (int)MathF.Round(SampleSeconds / Time.FixedDeltaTime));
         _untilSample = every;
         float now = Time.Now;
+        bool riding = _seen > 0;
+        var rider = riding ? _seenPosition[(_seen - 1) % History] : Vector3.Zero;
         for (int i = 0; i < _crashShapes.Count; i++)
         {
             var shape = _crashShapes[i];
             if (shape == null || !shape.IsAlive || !shape.GameObject.ActiveInHierarchy) continue;
             Capsule(shape, out var a, out var b, out float radius);
             var watch = _watchOf[i];
+            if (riding && Vector3.DistanceSquared(a, rider) > SightRange * SightRange)
+            {
+                // Out of sight: what was seen of it is forgotten (a memory with a gap would not line up).
+                if (watch != null) _freeWatches.Add(watch);
+                _watchOf[i] = null;
+                continue;
+            }
             if (watch == null)
             {
                 if (Vector3.DistanceSquared(a, _restAt[i]) < MovedMetres * MovedMetres || _freeWatches.Count == 0) continue;
