@@ -50,6 +50,10 @@ public sealed partial class HumanPilot : Behaviour
     private const int YawSteps = 5;
     private float _steerOwed;
 
+    // The rider feels both wheels leave the ground.
+    private static bool Airborne()
+        => PlayercontrolUI._CheckVehilceref is { IsAlive: true } vehicle && vehicle._Bikecontrolref is Bike.BikeControl bike && !bike.State.grounded;
+
     // Signed flat angle (radians) from heading a to heading b, positive clockwise seen from above.
     private static float FlatAngle(Vector3 a, Vector3 b)
         => MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z);
@@ -129,12 +133,16 @@ public sealed partial class HumanPilot : Behaviour
         float ahead = back * Time.FixedDeltaTime + SteerLead;
         var heading = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRate * ahead));
         float steer = AutopilotMath.Steer(position, heading, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
+        // In the air the bars are held straight and the gas let go: a front wheel turned or a rear
+        // wheel spinning at touchdown throws the bike aside.
+        bool air = Airborne();
+        if (air) steer = _steerOwed = 0f;
         // Taps: a small correction holds the key for a share of the decisions, a large one throughout.
         _steerOwed += steer;
         float tap = MathF.Abs(_steerOwed) >= 0.5f ? MathF.Sign(_steerOwed) : 0f;
         _steerOwed = MathX.Clamp(_steerOwed - tap, -1f, 1f);
         if (!done) target = HazardSpeed(position, speed, target);
-        bool gas = !done && speed < target - 0.5f;
+        bool gas = !done && !air && speed < target - 0.5f;
         // Holding back for a hazard brakes harder, down to a stand (but not into reverse).
         bool brake = speed > target + (Waiting ? 1f : 2.5f) || ((done || (Waiting && target == 0f)) && speed > 1f);
         Let(gas, brake, tap < 0f, tap > 0f);
