@@ -36,7 +36,14 @@ internal static class JitterWarmup
     {
         "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "handleToIsland", "islandRanges",
         "dispatchArbiters", "retiredArbiters", "ccdBodies", "ccdBodySet", "ccdShapes", "ccdContacts", "ccdPairs",
+        "deferredArbiters", "brokenArbiters", "inactivateIslands",
     };
+    // The broad phase's lists of shapes that moved this step.
+    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
+    private static readonly FieldInfo?[] WorldFields = Array.ConvertAll(WorldLists, n => Field(typeof(World), n));
+    private static readonly FieldInfo?[] TreeFields = Array.ConvertAll(TreeLists, n => Field(typeof(DynamicTree), n));
+    private static readonly List<IDynamicTreeProxy> Near = new();
+    private static readonly Dictionary<JBody, int> Touching = new();
     private static readonly FieldInfo? BodyContacts = Field(typeof(JBody), "InternalContacts");
     private static readonly FieldInfo? BodyConnections = Field(typeof(JBody), "InternalConnections");
     private static readonly FieldInfo? IslandSet = Field(typeof(Island), "InternalBodies");
@@ -52,8 +59,9 @@ internal static class JitterWarmup
     /// </summary>
     public static void Warm(World world)
     {
-        var near = new List<IDynamicTreeProxy>();
-        var touching = new Dictionary<JBody, int>();
+        var near = Near;
+        var touching = Touching;
+        touching.Clear();
         int moving = 0, group = 0;
         foreach (var body in world.RigidBodies)
         {
@@ -91,10 +99,51 @@ internal static class JitterWarmup
 
         FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
         if (IslandPool?.GetValue(world) is Stack<Island> spare)
+        {
+            // Islands merging hand theirs back to the pool: room for every body's.
+            spare.EnsureCapacity(world.RigidBodies.Count + 8);
             foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
-        foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
+        }
+        foreach (var f in WorldFields) EnsureCapacity(f?.GetValue(world), contacts);
+        int shapes = world.DynamicTree.Proxies.Count + 64;
+        foreach (var f in TreeFields) EnsureCapacity(f?.GetValue(world.DynamicTree), shapes);
+        near.Clear();
+        touching.Clear();
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
+        WarmIslandSearch(moving + 8);
+        WarmDeepContacts();
+    }
+
+    // A deep overlap (a brick driven into another) is resolved by a solver whose buffers are made
+    // at its first use on a thread: one pure query on two overlapping balls makes them here.
+    private static void WarmDeepContacts()
+    {
+        var ball = SupportPrimitives.CreateSphere(1f);
+        NarrowPhase.Collision(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _);
+    }
+
+    // Splitting an island searches it with per-thread queues and lists made at the first split;
+    // the world steps on this thread, so this thread's are made here, with room for every body.
+    private static void WarmIslandSearch(int bodies)
+    {
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        if (helper == null) { Warn("IslandHelper"); return; }
+        foreach (var name in new[] { "leftSearchQueue", "rightSearchQueue" })
+        {
+            var f = helper.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+            if (f == null) { Warn("IslandHelper." + name); continue; }
+            if (f.GetValue(null) is not Queue<JBody> q) f.SetValue(null, q = new Queue<JBody>(bodies));
+            q.EnsureCapacity(bodies);
+        }
+        foreach (var name in new[] { "visitedBodiesLeft", "visitedBodiesRight" })
+        {
+            var f = helper.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+            if (f == null) { Warn("IslandHelper." + name); continue; }
+            if (f.GetValue(null) is not List<JBody> l) f.SetValue(null, l = new List<JBody>(bodies));
+            l.EnsureCapacity(bodies);
+        }
     }
 
     private static int ArbitersInUse(World world)
@@ -135,8 +184,15 @@ internal static class JitterWarmup
 
     private static void EnsureCapacity(object? collection, int capacity)
     {
-        if (collection == null) return;
-        var m = collection.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) });
+        // The per-body ones directly: a vehicle called in the middle of a level warms without garbage to speak of.
+        switch (collection)
+        {
+            case null: return;
+            case HashSet<Arbiter> contacts: contacts.EnsureCapacity(capacity); return;
+            case HashSet<JBody> set: set.EnsureCapacity(capacity); return;
+            case List<JBody> list: list.EnsureCapacity(capacity); return;
+        }
+        var m = collection.GetType().GetMethod("EnsureCapacity", Private, new[] { typeof(int) });
         if (m == null) { Warn(collection.GetType().Name + ".EnsureCapacity"); return; }
         m.Invoke(collection, new object[] { capacity });
     }

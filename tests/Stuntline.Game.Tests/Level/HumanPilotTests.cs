@@ -4,13 +4,13 @@ namespace Stuntline.Game.Tests.Level;
 /// <summary>
 /// The human-paced autopilot (on/off keys, 8 decisions a second, 0.2 s late) finishes each course
 /// on the first bike in at least two of three seeds: the courses are learnable, not only drivable.
-/// The cases are the levels it finishes today (8, 13 and 17 with their legs on foot: stop and get
+/// The cases are every level (8, 13 and 17 with their legs on foot: stop and get
 /// out, walk the beams, jump, get in on E); `python3 tools/sweep.py --human --vehicles Bike1` runs
 /// every level.
 /// </summary>
 public class HumanPilotTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 17 };
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 };
 
     [Theory]
     [MemberData(nameof(Levels))]
