@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     private int _layersVersion;
     private readonly List<Arbiter> _doomedArbiters = new();
     private int _bodiesMade, _warmedFor;
+    private readonly HashSet<Jitter2.Dynamics.RigidBody> _warmedBodies = new();
 
     public PhysicsWorld()
     {
@@ -158,7 +159,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         {
             // New bodies (a level loaded): room for what they may do, before the step in which they do it.
             _warmedFor = _bodiesMade;
-            JitterWarmup.Warm(_world);
+            JitterWarmup.Warm(_world, _warmedBodies);
             WarmZones();
         }
         SimulateWheels(dt);
