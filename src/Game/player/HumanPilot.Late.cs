@@ -51,4 +51,25 @@ public sealed partial class HumanPilot
         position = p;
         forward = new Vector3(MathF.Sin(heading) * flat, forward.Y, MathF.Cos(heading) * flat);
     }
+
+    private float _stuckSince = -1f;
+
+    /// <summary>
+    /// Once the "Press R to reset" notice has been up a reaction time, the rider presses its reset
+    /// (the notice's button; R does the same): a bike wedged against a landing's edge goes back
+    /// to the last save point instead of standing there until the run times out.
+    /// </summary>
+    private void ResetWhenStuck()
+    {
+        var notice = StuckNotice.Obj;
+        if (notice == null || !notice.IsAlive || !notice.Showing)
+        {
+            _stuckSince = -1f;
+            return;
+        }
+        if (_stuckSince < 0f) _stuckSince = Time.Now;
+        if (Time.Now - _stuckSince < ReactionSeconds) return;
+        _stuckSince = -1f;
+        notice.Resetvehicle();
+    }
 }

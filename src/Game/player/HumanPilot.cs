@@ -95,6 +95,7 @@ public sealed partial class HumanPilot : Behaviour
     private void Decide(Rigidbody body)
     {
         Decisions++;
+        ResetWhenStuck();
         int steps = (int)MathF.Round(ReactionSeconds / Time.FixedDeltaTime);
         int back = Math.Min(steps, _seen - 1);
         int i = (_seen - 1 - back) % History;
