@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
             box.Max += new JVector(ZoneReach);
             _candidates.Clear();
             _world.DynamicTree.Query(_candidates, box);
-            int room = _candidates.Count + _wheels.Count + ZoneCapacity;
+            int room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(_candidates.Count + _wheels.Count + ZoneCapacity));
             zone.Overlaps.EnsureCapacity(room);
             zone.PreviousOverlaps.EnsureCapacity(room);
         }
