@@ -279,7 +279,9 @@ struck nor falls fast).''',
       {"type": "Parachute"},
   ], children=[
       crate('Crate', 1.2, '#C49A5A', '#7A5428'),
-      obj('Canopy', pos=(0, 3.0, 0), comps=[mesh('Sphere', '#E0452B', size=(3.4, 1.3, 3.4))], children=[
+      # The cloth is soft: vehicles pass through it, the follow camera keeps out of it (layer 14).
+      obj('Canopy', pos=(0, 3.0, 0), layer=14, comps=[mesh('Sphere', '#E0452B', size=(3.4, 1.3, 3.4)),
+          {"type": "BoxCollider", "IsTrigger": True, "Size": [3.4, 1.3, 3.4]}], children=[
           obj('Stripe', comps=[mesh('Sphere', '#FFFFFF', size=(3.42, 1.0, 1.0))])]),
   ] + [obj(f'Cord{i}', pos=(x * 0.8, 1.7, z * 0.8), rot=(z * 26, 0, -x * 26), comps=[mesh('Cylinder', '#EDEDED', size=(0.03, 2.1, 0.03), shadows=False)])
        for i, (x, z) in enumerate([(-1, -1), (1, -1), (-1, 1), (1, 1)])]))

@@ -23,7 +23,7 @@ def launch(acceleration):
 def zero_to_20(acceleration):
     """Seconds from rest to 20 units per second: what the bikes' drive gives for their bar (their
     gearbox shifts through the first two gears on the way); the cars are tuned to it."""
-    return 7.17 - 2.66 * acceleration
+    return 6.43 - 2.41 * acceleration
 
 
 def deceleration(braking):

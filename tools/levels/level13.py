@@ -43,9 +43,12 @@ def build():
     c.slab(36, width=12, speed=15)
     c.turn(60, 36, bank=9, speed=13)
     c.turn(-60, 36, bank=9, speed=13)
-    c.kicker(8, 1.6, speed=18)
+    # A straight run-up: out of the curve the kicker needs the line and the speed back; the
+    # landing is wide, since a rider still settling from the curves takes off a little askew.
+    c.slab(30, width=12, speed=18)
+    c.kicker(8, 1.6, width=12, speed=18)
     c.gap(11, drop=2.0, speed=18)
-    c.slab(30, speed=14)
+    c.slab(30, width=16, speed=14)
     finish_run(c)
     return c.build("Level 13", look=look("morning", SkyTop="#5C8ED6", SkyHorizon="#F1DCC8", TimeOfDay=7.5, SunElevation=30,
                                          FogStart=110, FogEnd=900, FogColor="#E2D8D0", GroundColor="#5F8F4E",

@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
     // Surfaces closer than this count as touching (the solver rests bodies about 1 cm deep).
     private const float TouchTolerance = 0.005f;
 
-    private readonly HashSet<Arbiter> _begunThisStep = new();
-    private readonly List<PendingBegin> _pendingBegins = new();
-    private readonly List<Collision> _collisionPool = new();
+    private readonly HashSet<Arbiter> _begunThisStep = new(EventCapacity);
+    private readonly List<PendingBegin> _pendingBegins = new(EventCapacity);
+    private readonly List<Collision> _collisionPool = NewCollisionPool();
     private int _collisionsUsed;
 
     private struct PendingBegin
@@ -132,6 +132,14 @@ public sealed partial class PhysicsWorld
             case 2: return ref cd.Contact2;
             default: return ref cd.Contact3;
         }
+    }
+
+    // Enough views for a wall's worth of first touches in one step, made with the world.
+    private static List<Collision> NewCollisionPool()
+    {
+        var pool = new List<Collision>(EventCapacity);
+        for (int i = 0; i < EventCapacity / 2; i++) pool.Add(new Collision());
+        return pool;
     }
 
     private Collision NextCollision()

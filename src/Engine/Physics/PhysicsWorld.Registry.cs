@@ -217,8 +217,9 @@ public sealed partial class PhysicsWorld
         RefreshSurface(c);
         if (c.IsTrigger)
         {
-            c.Overlaps ??= new List<Collider>();
-            c.PreviousOverlaps ??= new List<Collider>();
+            // Room for a crowd (a wall's bricks in its zone) before the first of them arrives.
+            c.Overlaps ??= new List<Collider>(ZoneCapacity);
+            c.PreviousOverlaps ??= new List<Collider>(ZoneCapacity);
             _triggers.Add(c);
         }
     }

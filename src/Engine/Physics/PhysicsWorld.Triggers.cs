@@ -10,8 +10,12 @@ namespace Stuntline.Engine.Physics;
 // comparing with the previous step's overlaps.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
+    // Colliders a zone can hold, and zone events in one step, before their lists must grow.
+    private const int ZoneCapacity = 16;
+    private const int EventCapacity = 256;
+
+    private readonly List<IDynamicTreeProxy> _candidates = new(EventCapacity);
+    private readonly List<TriggerEvent> _triggerEvents = new(EventCapacity);
 
     private readonly struct TriggerEvent
     {
@@ -27,8 +31,8 @@ public sealed partial class PhysicsWorld
         public readonly bool Enter;
     }
 
-    private readonly List<JBoundingBox> _moverBoxes = new();
-    private readonly List<Collider> _movedStandalone = new();
+    private readonly List<JBoundingBox> _moverBoxes = new(EventCapacity);
+    private readonly List<Collider> _movedStandalone = new(EventCapacity);
 
     /// <summary>Set when colliders come, go or change: every zone is tested again.</summary>
     internal bool ZonesDirty;

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     private bool _disposed;
     private int _layersVersion;
     private readonly List<Arbiter> _doomedArbiters = new();
+    private int _warmedFor = -1;
 
     public PhysicsWorld()
     {
@@ -153,6 +154,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
                 if (w.Body?.Body is { IsActive: false } sleeping && !w.Body.IsKinematic) sleeping.SetActivationState(true);
         }
         PreSync(dt);
+        if (_world.RigidBodies.Count > _warmedFor)
+        {
+            // More bodies than ever: room for what they may do, before the step in which they do it.
+            _warmedFor = _world.RigidBodies.Count;
+            JitterWarmup.Warm(_world);
+        }
         SimulateWheels(dt);
         _begunThisStep.Clear();
         _world.Step(dt, MultiThreaded);

@@ -35,6 +35,13 @@ public static partial class Tween
     public static TweenHandle MoveBy(GameObject target, Vector3 offset, float time)
         => Start(target, TweenProperty.Position, TweenMode.By, offset, time, nameof(MoveBy));
 
+    /// <summary>
+    /// A decaying wobble of the position around its value at the start (a shake): the first swing
+    /// reaches that position + <paramref name="amount"/>, and the tween ends exactly where it started.
+    /// </summary>
+    public static TweenHandle PunchPosition(GameObject target, Vector3 amount, float time)
+        => Start(target, TweenProperty.Position, TweenMode.Punch, amount, time, nameof(PunchPosition));
+
     /// <summary>Scales (local scale) to <paramref name="scale"/>.</summary>
     public static TweenHandle ScaleTo(GameObject target, Vector3 scale, float time)
         => Start(target, TweenProperty.Scale, TweenMode.To, scale, time, nameof(ScaleTo));

@@ -14,6 +14,15 @@ public static class BikeDrive
     /// <summary>Speed value a bike driven by others uses in every rule.</summary>
     public const float AiSpeed = 50f;
 
+    /// <summary>A driven wheel's motor torque settles at this many times a step's drive torque.</summary>
+    public const float TorqueGain = 10f;
+
+    /// <summary>
+    /// Share of the way to its settled value the motor torque goes each step: about 0.1 s from
+    /// a closed to a full throttle, so the bike moves off as the throttle opens.
+    /// </summary>
+    public const float TorqueBuildUp = 0.3f;
+
     /// <summary>Brake torque on a driven wheel at or beyond its gear's speed limit.</summary>
     public const float LimitBrakeTorque = 2000f;
 
@@ -45,7 +54,7 @@ public static class BikeDrive
 
         float ratio = setting.gears[state.currentGear];
         state.motorRPM = BikeEngine.MotorRpm(state.motorRPM, BikeEngine.Average(sum, count), ratio);
-        float torque = BikeEngine.Torque(state.curTorque, ratio, state.motorRPM);
+        float torque = BikeEngine.Torque(state.curTorque, ratio, BikeEngine.PullingRpm(state.motorRPM));
         events.torque = torque;
 
         Motor(setting, state, torque, ref front);
@@ -72,7 +81,7 @@ public static class BikeDrive
 
     /// <summary>
     /// One wheel's second pass: a driven wheel below its rpm cap, with throttle, no hand brake and
-    /// in gear gets torque + 0.9 × its previous motor torque while under its gear's speed limit, and
+    /// in gear moves its motor torque toward ten times the step's torque while under its gear's speed limit, and
     /// is braked with 2000 at or beyond it; otherwise no motor torque. Every wheel gets its steer angle.
     /// </summary>
     public static void Motor(BikeSetting setting, BikeState state, float torque, ref BikeWheelIO wheel)
@@ -90,7 +99,7 @@ public static class BikeDrive
             else if ((state.currentGear > 0 && state.speed < setting.LimitForwardSpeed)
                 || (state.currentGear == 0 && state.speed < setting.LimitBackwardSpeed))
             {
-                wheel.motorTorque = torque + 0.9f * wheel.motorTorque;
+                wheel.motorTorque += TorqueBuildUp * (TorqueGain * torque - wheel.motorTorque);
             }
             else
             {

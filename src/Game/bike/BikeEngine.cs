@@ -16,6 +16,12 @@ public static class BikeEngine
     /// <summary>Engine speed a step that overshoots <see cref="MaxRPM"/> lands on.</summary>
     public const float CapRPM = 5200f;
 
+    /// <summary>
+    /// Least engine speed the torque curve is read at: below it the clutch slips, so the engine
+    /// pulls off at the start of its strongest band instead of crawling up from idle with the wheel.
+    /// </summary>
+    public const float ClutchRPM = 1750f;
+
     // Held in one array: a span property over a literal list builds a new array on every read.
     private static readonly float[] Efficiency =
     {
@@ -56,6 +62,9 @@ public static class BikeEngine
     /// <summary>Entry of the efficiency curve for an engine speed: rpm / 250 truncated, limited to 0..21.</summary>
     public static int EfficiencyIndex(float motorRPM)
         => MathX.Clamp((int)(motorRPM / efficiencyTableStep), 0, efficiencyTable.Length - 1);
+
+    /// <summary>Engine speed the torque curve is read at: the engine's own, at least <see cref="ClutchRPM"/>.</summary>
+    public static float PullingRpm(float motorRPM) => MathF.Max(motorRPM, ClutchRPM);
 
     /// <summary>Drive torque of this step: base torque × gear ratio × efficiency (negative in reverse).</summary>
     public static float Torque(float curTorque, float gearRatio, float motorRPM)

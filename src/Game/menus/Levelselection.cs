@@ -134,7 +134,12 @@ public sealed class Levelselection : Behaviour
     public void ShowUpgradepagenow()
     {
         CheckLevelstatus();
-        if (totalUnlockedLvls < Currentlevel) { SayLocked(Currentlevel); return; }
+        if (totalUnlockedLvls < Currentlevel)
+        {
+            SayLocked(Currentlevel);
+            RefusalShake.Play(Levelnumber?.GameObject);
+            return;
+        }
         SwitchToVehiclePage();
     }
 
@@ -148,7 +153,12 @@ public sealed class Levelselection : Behaviour
         }
         Currentlevel = Index;
         Levelreward = RewardOf(Index);
-        if (totalUnlockedLvls < Currentlevel) { SayLocked(Currentlevel); return; }
+        if (totalUnlockedLvls < Currentlevel)
+        {
+            SayLocked(Currentlevel);
+            RefusalShake.Play(TileOf(Index));
+            return;
+        }
         SwitchToVehiclePage();
     }
 
@@ -178,6 +188,15 @@ public sealed class Levelselection : Behaviour
     public static string LockedMessage(int level) => $"Finish level {level - 1} to unlock level {level}";
 
     private static void SayLocked(int level) => Toast.Show(LockedMessage(level));
+
+    // The tile button around a level's picture (the picture itself when it stands alone).
+    private GameObject? TileOf(int level)
+    {
+        var picture = level >= 1 && level <= LvlImgs.Count ? LvlImgs[level - 1] : null;
+        if (picture == null || !picture.IsAlive) return null;
+        var parent = picture.Transform.Parent?.GameObject;
+        return parent != null && parent.GetComponent<Button>() != null ? parent : picture.GameObject;
+    }
 
     private void ShowLevelName()
     {

@@ -149,6 +149,7 @@ public sealed partial class Upgradepage : Behaviour
         if (!Menupage.GetAvailablecash(price))
         {
             Toast.Show(ShortMessage(price - Menupage.Getcash()));
+            RefusalShake.Play(Buybtn?.GameObject);
             return;
         }
         Menupage.Deductcash(price);

@@ -53,7 +53,13 @@ public sealed partial class Camfollow
         return _look;
     }
 
-    /// <summary>Pulls the camera in front of anything solid between the vehicle and it.</summary>
+    /// <summary>
+    /// Layer of soft cover (a crate's parachute): trigger shapes vehicles pass through, which the
+    /// camera still keeps out of rather than flying through the cloth.
+    /// </summary>
+    public const int SoftCoverLayer = 14;
+
+    /// <summary>Pulls the camera in front of anything solid, or any soft cover, between the vehicle and it.</summary>
     private void KeepClear(Rigidbody body)
     {
         var t = Transform;
@@ -62,23 +68,28 @@ public sealed partial class Camfollow
         float length = to.Length();
         if (length < 0.5f) return;
         var dir = to / length;
+        float clear = Math.Min(SolidClearance(body, from, dir, length), CoverClearance(from, dir, length));
+        if (clear < length) t.Position = from + dir * Math.Max(0.3f, clear - WallMargin);
+    }
+
+    // Distance to the first solid surface along the ray that is not the vehicle's own shape.
+    private static float SolidClearance(Rigidbody body, Vector3 from, Vector3 dir, float length)
+    {
         var origin = from;
         float travelled = 0f;
         for (int i = 0; i < 3; i++)
         {
-            if (!Physics.Raycast(origin, dir, out var hit, length - travelled)) return;
-            if (hit.Rigidbody == body)
-            {
-                // The vehicle's own shape: look on from just beyond it.
-                travelled += hit.Distance + 0.05f;
-                origin = from + dir * travelled;
-                continue;
-            }
-            float keep = Math.Max(0.3f, travelled + hit.Distance - WallMargin);
-            t.Position = from + dir * keep;
-            return;
+            if (!Physics.Raycast(origin, dir, out var hit, length - travelled)) return length;
+            if (hit.Rigidbody != body) return travelled + hit.Distance;
+            // The vehicle's own shape: look on from just beyond it.
+            travelled += hit.Distance + 0.05f;
+            origin = from + dir * travelled;
         }
+        return length;
     }
+
+    private static float CoverClearance(Vector3 from, Vector3 dir, float length)
+        => Physics.Raycast(from, dir, out var hit, length, 1 << SoftCoverLayer, includeTriggers: true) ? hit.Distance : length;
 
     /// <summary>Field of view: wider while the vehicle boosts, easing back after.</summary>
     private void SpeedEffect(float dt)

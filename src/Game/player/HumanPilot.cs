@@ -6,16 +6,14 @@ namespace Stuntline.Game.Player;
 /// An autopilot at a person's pace: it presses the same keys a rider does (arrows for gas, brake
 /// and steering), on or off, deciding at most <see cref="DecisionsPerSecond"/> times a second on
 /// what it saw <see cref="ReactionSeconds"/> earlier. It follows the level's route a little
-/// ahead of where it last saw the vehicle and holds the route's speed. It measures whether a
-/// course can be learnt on the keys, where the full autopilot only shows it can be driven.
+/// ahead of where it last saw the vehicle and holds the route's speed, and times the moving
+/// hazards it sees (HumanPilot.Hazards.cs). It measures whether a course can be learnt on the
+/// keys, where the full autopilot only shows it can be driven.
 /// </summary>
-public sealed class HumanPilot : Behaviour
+public sealed partial class HumanPilot : Behaviour
 {
     public const float DecisionsPerSecond = 8f;
     public const float ReactionSeconds = 0.2f;
-
-    /// <summary>Steering error (the autopilot's −1..1 scale) below which no steering key is held.</summary>
-    public float SteerDeadband = 0.08f;
 
     /// <summary>Metres ahead along the route the rider aims at, plus <see cref="AimSeconds"/> of travel.</summary>
     public float AimMetres = 5f;
@@ -24,8 +22,17 @@ public sealed class HumanPilot : Behaviour
     /// <summary>Route points with a smaller radius are aimed at directly.</summary>
     public const float PreciseRadius = 2f;
 
-    /// <summary>... once nearer than this, metres.</summary>
+    /// <summary>... once nearer than this, metres, while it lies ahead (a bike stopped beside it looks down the road again).</summary>
     public const float PreciseFrom = 16f;
+
+    private static bool InFront(Vector3 point, Vector3 position, Vector3 forward)
+    {
+        var to = new Vector2(point.X - position.X, point.Z - position.Z);
+        float distance = to.Length();
+        if (distance >= PreciseFrom || distance < 3f) return false;
+        var heading = new Vector2(forward.X, forward.Z);
+        return Vector2.Dot(to, heading) > 0.7f * distance * heading.Length();
+    }
 
     private const int History = 32;
     private readonly Vector3[] _seenPosition = new Vector3[History];
@@ -36,14 +43,25 @@ public sealed class HumanPilot : Behaviour
     private readonly RouteTrack _track = new();
     private bool _gas, _brake, _left, _right;
     private GameObject? _vehicle;
-    private AutopilotRoute? _trainsOf;
-    private readonly List<Trainmove> _trains = new();
+
+    /// <summary>Seconds the rider looks ahead of the bike's present swing when steering.</summary>
+    public float SteerLead = 0.25f;
+
+    private const int YawSteps = 5;
+    private float _steerOwed;
+
+    // Signed flat angle (radians) from heading a to heading b, positive clockwise seen from above.
+    private static float FlatAngle(Vector3 a, Vector3 b)
+        => MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z);
 
     /// <summary>Decisions taken so far (tools and tests count them).</summary>
     public int Decisions { get; private set; }
 
     protected override void FixedUpdate()
     {
+        // Hazards are watched all the time (a memory with gaps would not line up in time).
+        WatchHazards(AutopilotRoute.Active);
+        if (OnFootLeg()) { Apply(); return; }
         var vehicle = PlayercontrolUI._CheckVehilceref;
         var driven = vehicle != null && vehicle.IsAlive ? vehicle.ControllerObject : null;
         var body = driven?.GetComponent<Rigidbody>();
@@ -102,44 +120,24 @@ public sealed class HumanPilot : Behaviour
         var aim = _track.PointAt(_track.Along + AimMetres + AimSeconds * MathF.Max(0f, speed));
         // A point the route asks to be met closely (a target crate) is aimed at itself until passed.
         var point = route.Points[next];
-        if (point.Radius < PreciseRadius && Vector3.Distance(point.Transform.Position, position) < PreciseFrom) aim = point.Transform.Position;
-        float steer = AutopilotMath.Steer(position, forward, aim);
-        // A train across the road ahead: wait for it, as anyone would who sees it coming.
-        if (TrainAhead(route, TrainClearance)) target = 0f;
-        else if (TrainAhead(route, TrainNear)) target = MathF.Min(target, CreepSpeed);
+        bool dodging = false;
+        if (point.Radius < PreciseRadius && InFront(point.Transform.Position, position, forward)) aim = point.Transform.Position;
+        else aim = DodgeAim(aim, position, forward, speed, out dodging);
+        // A rider knows which way the bike is already swinging: steer for the heading it is about to have.
+        int earlier = (_seen - 1 - Math.Min(back + YawSteps, _seen - 1)) % History;
+        float yawRate = FlatAngle(_seenForward[earlier], forward) / (Math.Max(1, Math.Min(YawSteps, _seen - 1 - back)) * Time.FixedDeltaTime);
+        float ahead = back * Time.FixedDeltaTime + SteerLead;
+        var heading = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRate * ahead));
+        float steer = AutopilotMath.Steer(position, heading, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
+        // Taps: a small correction holds the key for a share of the decisions, a large one throughout.
+        _steerOwed += steer;
+        float tap = MathF.Abs(_steerOwed) >= 0.5f ? MathF.Sign(_steerOwed) : 0f;
+        _steerOwed = MathX.Clamp(_steerOwed - tap, -1f, 1f);
+        if (!done) target = HazardSpeed(position, speed, target);
         bool gas = !done && speed < target - 0.5f;
-        bool brake = speed > target + 2.5f || (done && speed > 1f);
-        Let(gas, brake, steer < -SteerDeadband, steer > SteerDeadband);
-    }
-
-    /// <summary>Distance from the road ahead within which a train counts as in the way, metres.</summary>
-    public const float TrainClearance = 14f;
-
-    /// <summary>A train this near the road ahead makes the rider creep up at <see cref="CreepSpeed"/> (m/s), ready to stop.</summary>
-    public const float TrainNear = 34f;
-    public const float CreepSpeed = 4f;
-
-    private bool TrainAhead(AutopilotRoute route, float clearance)
-    {
-        if (route != _trainsOf)
-        {
-            _trainsOf = route;
-            _trains.Clear();
-            route.Transform.Parent?.GameObject.GetComponentsInChildren(_trains);
-        }
-        for (int i = 0; i < _trains.Count; i++)
-        {
-            var train = _trains[i];
-            if (train == null || !train.IsAlive || !train.GameObject.ActiveInHierarchy) continue;
-            var at = train.Transform.Position;
-            for (float d = 4f; d <= 32f; d += 4f)
-            {
-                var road = _track.PointAt(_track.Along + d);
-                float dx = road.X - at.X, dz = road.Z - at.Z;
-                if (dx * dx + dz * dz < clearance * clearance && MathF.Abs(road.Y - at.Y) < 6f) return true;
-            }
-        }
-        return false;
+        // Holding back for a hazard brakes harder, down to a stand (but not into reverse).
+        bool brake = speed > target + (Waiting ? 1f : 2.5f) || ((done || (Waiting && target == 0f)) && speed > 1f);
+        Let(gas, brake, tap < 0f, tap > 0f);
     }
 
     private void Let(bool gas, bool brake, bool left, bool right)
@@ -154,6 +152,7 @@ public sealed class HumanPilot : Behaviour
     {
         var input = GameRuntime.Current?.Input;
         if (input == null) return;
+        ApplyFootKeys(input);
         input.SetKey(Key.Up, _gas);
         input.SetKey(Key.Down, _brake);
         input.SetKey(Key.Left, _left);

@@ -58,7 +58,9 @@ public sealed class Virtualjoystick : Behaviour, IPointerDownHandler, IDragHandl
         if (knob != null && background != null) knob.AnchoredPosition = JoystickMath.KnobPosition(inputvector, background.Rect.Size, Sidecount);
     }
 
-    public float Horizontal() => inputvector.X != 0f ? inputvector.X : Input.GetAxis("Horizontal");
+    // A pushed stick counts as a whole: straight up has x exactly 0, and falling back to the
+    // smoothed keyboard axis there would let a released side key drift the figure on for a while.
+    public float Horizontal() => inputvector != Vector3.Zero ? inputvector.X : Input.GetAxis("Horizontal");
 
-    public float Vertical() => inputvector.Z != 0f ? inputvector.Z : Input.GetAxis("Vertical");
+    public float Vertical() => inputvector != Vector3.Zero ? inputvector.Z : Input.GetAxis("Vertical");
 }

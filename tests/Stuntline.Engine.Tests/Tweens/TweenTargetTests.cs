@@ -94,6 +94,28 @@ public sealed class TweenTargetTests : TweenFixture
     }
 
     [Fact]
+    public void Punch_position_shakes_both_ways_in_local_space_and_ends_exactly_where_it_stood()
+    {
+        var parent = Make("row");
+        parent.Transform.Position = new Vector3(100f, 0f, 0f);
+        var go = Make("tile");
+        go.Transform.SetParent(parent.Transform);
+        go.Transform.LocalPosition = new Vector3(5f, 2f, 0f);
+        Tween.PunchPosition(go, new Vector3(16f, 0f, 0f), 0.4f).Local();
+        float most = float.MinValue, least = float.MaxValue;
+        for (int i = 0; i < 30; i++)
+        {
+            Runtime.Frame(1f / 60f);
+            most = MathF.Max(most, go.Transform.LocalPosition.X);
+            least = MathF.Min(least, go.Transform.LocalPosition.X);
+        }
+        Assert.InRange(most, 20f, 21f + 1e-4f);
+        Assert.True(least < 0f, $"it never swung back past its place: least x {least}");
+        Assert.Equal(new Vector3(5f, 2f, 0f), go.Transform.LocalPosition);
+        Assert.Equal(0, Tween.Count(go));
+    }
+
+    [Fact]
     public void Looping_punch_comes_back_to_the_scale_every_cycle()
     {
         var go = Make("btn");

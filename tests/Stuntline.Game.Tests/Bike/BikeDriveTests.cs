@@ -14,7 +14,7 @@ public class BikeDriveTests
         Assert.True(rig.State.Backward);
         Assert.Equal(1f, rig.State.accel);
         Assert.True(rig.Events.torque < 0f);
-        Assert.Equal(rig.Events.torque, rig.Rear.motorTorque);
+        Assert.Equal(BikeDrive.TorqueBuildUp * BikeDrive.TorqueGain * rig.Events.torque, rig.Rear.motorTorque, 2);
         Assert.Equal(0f, rig.Rear.brakeTorque);
     }
 
@@ -56,19 +56,41 @@ public class BikeDriveTests
         Assert.Equal(rearBrake, rig.Rear.brakeTorque);
     }
 
-    [Fact]
-    public void Drive_torque_builds_on_the_previous_motor_torque()
+    [Theory]
+    // previous motor torque -> after one step: 0.3 of the way to ten times the step's torque
+    [InlineData(0f)]
+    [InlineData(1000f)]
+    [InlineData(20000f)]    // above the settled value it eases down
+    public void Drive_torque_builds_on_the_previous_motor_torque(float previous)
     {
         var rig = new BikeRig(automatic: false).InGear(1);
         rig.State.accel = 1f;
         rig.State.speed = 20f;
-        rig.Rear.motorTorque = 1000f;
+        rig.Rear.motorTorque = previous;
         rig.Step();
         float t = rig.Events.torque;
-        Assert.Equal(120f * 9f * 0.6f, t, 3);
-        Assert.Equal(t + 900f, rig.Rear.motorTorque, 3);
+        Assert.Equal(120f * 9f * 1.0f, t, 3);   // the engine still idles: the clutch reads the curve at its peak
+        Assert.Equal(previous + 0.3f * (10f * t - previous), rig.Rear.motorTorque, 2);
         Assert.Equal(0f, rig.Front.motorTorque);
     }
+
+    [Fact]
+    public void Full_throttle_from_rest_reaches_the_settled_torque_within_a_tenth_of_a_second()
+    {
+        var rig = new BikeRig(automatic: false).InGear(1);
+        rig.State.accel = 1f;
+        for (int i = 0; i < 5; i++) rig.Step();
+        Assert.True(rig.Rear.motorTorque >= 0.8f * BikeDrive.TorqueGain * rig.Events.torque, $"{rig.Rear.motorTorque} after 5 steps");
+    }
+
+    [Theory]
+    // engine rpm -> rpm the torque curve is read at
+    [InlineData(0f, 1750f)]
+    [InlineData(1200f, 1750f)]
+    [InlineData(1750f, 1750f)]
+    [InlineData(3000f, 3000f)]
+    public void The_clutch_reads_the_curve_no_lower_than_its_peak(float rpm, float expected)
+        => Assert.Equal(expected, BikeEngine.PullingRpm(rpm));
 
     [Fact]
     public void Throttle_size_only_sets_the_rpm_cap()

@@ -4,15 +4,16 @@ namespace Stuntline.Game.Tests.Level;
 /// <summary>
 /// The human-paced autopilot (on/off keys, 8 decisions a second, 0.2 s late) finishes each course
 /// on the first bike in at least two of three seeds: the courses are learnable, not only drivable.
-/// Levels 1 and 4 here: on the bikes as tuned now, the swinging ball of level 2, the boom of
-/// level 3 and the train and last jump of level 5 still catch it in two seeds of three;
-/// `python3 tools/sweep.py --human --vehicles Bike1` runs every level.
+/// The cases are the levels it finishes today (8, 13 and 17 with their legs on foot: stop and get
+/// out, walk the beams, jump, get in on E); `python3 tools/sweep.py --human --vehicles Bike1` runs
+/// every level.
 /// </summary>
 public class HumanPilotTests
 {
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 17 };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
+    [MemberData(nameof(Levels))]
     public void The_human_paced_autopilot_finishes_the_level_on_bike_0_in_two_of_three_seeds(int level)
     {
         var outcomes = new List<string>();
@@ -39,17 +40,18 @@ public class HumanPilotTests
         using var h = new GameHarness(seed: 1);
         h.Store.SetString(AdManager.WelcomeGiftKey, "true");
         h.Boot(new GameStart { Level = 1, Vehicle = VehicleLineup.Names[0], Autopilot = true, HumanAutopilot = true });
-        bool steered = false;
+        bool steered = false, buttons = false;
         for (int f = 0; f < 600; f++)
         {
             h.Frames(1);
             var input = h.Runtime.Input;
             steered |= input.GetKey(Key.Left) || input.GetKey(Key.Right);
+            buttons |= ControlKey.HeldCount > 0;
             Assert.False(input.GetKey(Key.Space) || input.GetKey(Key.LeftShift) || input.GetKey(Key.R));
         }
         var bike = (BikeControl)PlayercontrolUI._CheckVehilceref!._Bikecontrolref!;
         Assert.True(steered);
         Assert.True(bike.State.speed > 20f, "the gas key moved the bike");
-        Assert.True(ControlKey.HeldCount > 0, "the keys press the canvas buttons, as a person's do");
+        Assert.True(buttons, "the keys press the canvas buttons, as a person's do");
     }
 }

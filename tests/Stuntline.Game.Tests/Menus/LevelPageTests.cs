@@ -120,6 +120,7 @@ public sealed class LevelPageTests
         Assert.True(Launch.Page(h, "LevelPage").ActiveSelf);
         Assert.False(Launch.Page(h, "VehiclePage").ActiveSelf);
         Assert.Contains("Toast Finish level 3 to unlock level 4", Toasts(h));
+        Assert.NotNull(Page.Levelnumber!.GameObject.GetComponent<RefusalShake>());
     }
 
     private static List<string> Toasts(GameHarness h)
@@ -139,6 +140,32 @@ public sealed class LevelPageTests
 
         Assert.True(Launch.Page(h, "VehiclePage").ActiveSelf);
         Assert.False(Launch.Page(h, "LevelPage").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_tile_shakes_and_settles_where_it_stood_however_often_it_is_pressed()
+    {
+        using var h = OpenLevelPage(unlocked: 5);
+        var tile = h.Find("Canvas/LevelPage/Row/Viewport/Tiles/Tile7")!.Transform;
+        var home = tile.LocalPosition;
+        float reach = 0f;
+        for (int press = 0; press < 4; press++)
+        {
+            Page.ShowUpgradepagenow(7);
+            for (int f = 0; f < 6; f++)
+            {
+                h.Frames(1);
+                reach = MathF.Max(reach, MathF.Abs(tile.LocalPosition.X - home.X));
+            }
+        }
+        Assert.True(reach > 8f, $"the tile moved at most {reach} px");
+        h.Seconds(0.6f);
+        Assert.Equal(home, tile.LocalPosition);
+
+        // An open tile does not shake.
+        var open = h.Find("Canvas/LevelPage/Row/Viewport/Tiles/Tile2")!;
+        Page.ShowUpgradepagenow(2);
+        Assert.Null(open.GetComponent<RefusalShake>());
     }
 
     [Fact]

@@ -104,12 +104,19 @@ public sealed class VehiclePageTests
         using var h = OpenVehiclePage(s => s.SetInt("Totalcash", 899));
         Browse(h, 3);
 
+        var buy = Page.Buybtn!.Transform;
+        var home = buy.LocalPosition;
         Page.Purchasebuttonclicked();
 
         Assert.Equal(899, h.Store.GetInt("Totalcash"));
         Assert.Equal("1000000000000000000000", h.Store.GetString("Vehiclesunlocked"));
         Assert.True(Shows(Page.Buybtn));
         Assert.Contains("Toast You need 1 more coin", h.Events.Entries.Select(e => e.Text));
+        // The button shakes its head, then stands where it stood.
+        h.Frames(4);
+        Assert.True(MathF.Abs(buy.LocalPosition.X - home.X) > 4f, $"Buy at {buy.LocalPosition}, from {home}");
+        h.Seconds(0.6f);
+        Assert.Equal(home, buy.LocalPosition);
     }
 
     [Fact]

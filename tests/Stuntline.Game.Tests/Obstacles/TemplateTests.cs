@@ -101,4 +101,26 @@ public sealed class TemplateTests : ObstacleFixture
         Assert.NotNull(crate.GetComponent<Parachute>());
         Assert.False(crate.GetComponent<Rigidbody>()!.UseGravity);
     }
+
+    [Fact]
+    public void A_hanging_crates_canopy_stops_the_cameras_ray_and_lets_a_body_through()
+    {
+        var crate = GameObject.Instantiate(_loader.LoadTemplate("Obstacles/HangingCrate")!);
+        crate.Transform.Position = new System.Numerics.Vector3(0, 10, 0);
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new System.Numerics.Vector3(1.4f, 16f, 0f);
+        ball.AddComponent<SphereCollider>().Radius = 0.2f;
+        ball.AddComponent<Rigidbody>();
+        Frames(1);
+
+        bool seen = Physics.Raycast(new System.Numerics.Vector3(0, 20, 0), -System.Numerics.Vector3.UnitY, out var hit, 20f,
+            1 << Camfollow.SoftCoverLayer, includeTriggers: true);
+        Assert.True(seen, "the camera's cover ray misses the canopy");
+        Assert.InRange(hit.Point.Y, 13.3f, 13.8f);
+
+        // Beside the crate, through the cloth: it falls on, and the crate is not struck.
+        Run(1.5f);
+        Assert.True(ball.Transform.Position.Y < 11f, $"the ball stopped at {ball.Transform.Position}");
+        Assert.False(crate.GetComponent<Rigidbody>()!.UseGravity);
+    }
 }

@@ -118,5 +118,14 @@ public sealed class BridgeTests : IDisposable
         _runtime.Input.SetKey(Key.Left, true);
         _runtime.RunFrames(30);
         Assert.True(stick.Horizontal() < -0.5f, "the keyboard axis applies once the stick is released");
+
+        // Pushed straight up (the up key alone) while the smoothed axis still leans left: the
+        // pushed stick counts as a whole, so the figure does not drift on sideways.
+        _runtime.Input.SetKey(Key.Left, false);
+        stick.Push(new Vector3(0f, 0f, 1f));
+        _runtime.RunFrames(1);
+        Assert.True(_runtime.Input.GetAxis("Horizontal") < -0.1f, "the keyboard axis is still falling back");
+        Assert.Equal(0f, stick.Horizontal());
+        Assert.Equal(1f, stick.Vertical());
     }
 }

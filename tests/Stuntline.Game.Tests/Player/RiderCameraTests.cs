@@ -42,6 +42,21 @@ public sealed class RiderCameraTests : IDisposable
         Assert.Equal(-8f, _cam.Transform.Position.Z, 1);
     }
 
+    [Theory]
+    // layer of a trigger box between the vehicle and its anchor -> the camera is pulled in front of it
+    [InlineData(Camfollow.SoftCoverLayer, true)]   // soft cover: a parachute's cloth
+    [InlineData(0, false)]                         // a zone (crash, save point) is not in the way
+    public void Soft_cover_pulls_the_camera_in_and_other_zones_do_not(int layer, bool pulledIn)
+    {
+        var cloth = new GameObject("cloth") { Layer = layer };
+        cloth.Transform.Position = new Vector3(0f, 2f, -4f);
+        var box = cloth.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6f, 6f, 0.5f);
+        box.IsTrigger = true;
+        for (int i = 0; i < 10; i++) _runtime.Frame(1f / 60f);
+        Assert.Equal(pulledIn, _cam.Transform.Position.Z > -3.75f);
+    }
+
     [Fact]
     public void On_a_route_that_bends_right_the_camera_looks_right_of_the_look_point()
     {

@@ -1,0 +1,318 @@
+using System.Numerics;
+
+namespace Stuntline.Game.Player;
+
+/// <summary>
+/// Timing moving hazards as a rider does: watch every crash shape that moves (a pendulum's ball,
+/// a boom, a train, a falling rock), remember where it went (late by the reaction time), and
+/// before riding into its reach ask "if I go on now, do we meet?". If so, slow to stand short of
+/// its reach and wait there until going on is clear.
+/// </summary>
+public sealed partial class HumanPilot
+{
+    /// <summary>Room kept around the rider's path, metres (half the bike's width and a steering error).</summary>
+    public const float RiderRadius = 1.1f;
+
+    /// <summary>The rider fills the height from <see cref="RiderLow"/> to <see cref="RiderHigh"/> over the route line, metres.</summary>
+    public const float RiderLow = -0.3f;
+    public const float RiderHigh = 1.5f;
+
+    /// <summary>Metres of road ahead the rider checks against the hazards.</summary>
+    public const float HazardLookAhead = 55f;
+
+    /// <summary>Metres short of a hazard's reach where the rider stops to wait.</summary>
+    public const float WaitGap = 2.5f;
+
+    /// <summary>Speed change the rider counts on when planning, m/s².</summary>
+    public const float PlanAccel = 3f;
+    public const float PlanBrake = 3.5f;
+
+    /// <summary>A meeting within this many seconds either side of the planned passing counts, for the rider's own timing errors.</summary>
+    public const float TimeSlack = 0.35f;
+
+    /// <summary>Hazards farther than this from the rider are not watched closely, metres.</summary>
+    public const float WatchRange = 160f;
+
+    private const int WatchPool = 40;
+    private const float SampleSeconds = 0.05f;   // about: a whole number of physics steps
+    private const float MovedMetres = 0.05f;
+    private const float PlanStep = 0.1f, PlanHorizon = 9f;
+
+    private readonly List<Collider> _crashShapes = new();
+    private readonly List<Collider> _gathered = new();
+    private readonly List<HazardWatch> _freeWatches = new();
+    private HazardWatch?[] _watchOf = Array.Empty<HazardWatch?>();
+    private Vector3[] _restAt = Array.Empty<Vector3>();
+    private AutopilotRoute? _hazardsOf;
+    private int _untilSample;
+    private bool _watchesMade;
+
+    /// <summary>True while the rider holds back for a hazard (tools and tests read it).</summary>
+    public bool Waiting { get; private set; }
+
+    private void WatchHazards(AutopilotRoute? route)
+    {
+        if (route == null || !route.IsAlive) return;
+        if (route != _hazardsOf) GatherHazards(route);
+        if (--_untilSample > 0) return;
+        int every = Math.Max(1, (int)MathF.Round(SampleSeconds / Time.FixedDeltaTime));
+        _untilSample = every;
+        float now = Time.Now;
+        for (int i = 0; i < _crashShapes.Count; i++)
+        {
+            var shape = _crashShapes[i];
+            if (shape == null || !shape.IsAlive || !shape.GameObject.ActiveInHierarchy) continue;
+            Capsule(shape, out var a, out var b, out float radius);
+            var watch = _watchOf[i];
+            if (watch == null)
+            {
+                if (Vector3.DistanceSquared(a, _restAt[i]) < MovedMetres * MovedMetres || _freeWatches.Count == 0) continue;
+                watch = _freeWatches[^1];
+                _freeWatches.RemoveAt(_freeWatches.Count - 1);
+                watch.Start(radius, every * Time.FixedDeltaTime, ReactionSeconds);
+                _watchOf[i] = watch;
+            }
+            watch.Record(now, a, b);
+            watch.FindCycle(now);
+        }
+    }
+
+    private void GatherHazards(AutopilotRoute route)
+    {
+        _hazardsOf = route;
+        if (!_watchesMade)
+        {
+            _watchesMade = true;
+            for (int i = 0; i < WatchPool; i++) _freeWatches.Add(new HazardWatch());
+        }
+        for (int i = 0; i < _watchOf.Length; i++)
+            if (_watchOf[i] is { } used) _freeWatches.Add(used);
+        _crashShapes.Clear();
+        _gathered.Clear();
+        route.Transform.Parent?.GameObject.GetComponentsInChildren(_gathered, includeInactive: true);
+        for (int i = 0; i < _gathered.Count; i++)
+            if (_gathered[i].CompareTag("Crash")) _crashShapes.Add(_gathered[i]);
+        _gathered.Clear();
+        _watchOf = new HazardWatch?[_crashShapes.Count];
+        _restAt = new Vector3[_crashShapes.Count];
+        for (int i = 0; i < _crashShapes.Count; i++)
+        {
+            Capsule(_crashShapes[i], out var a, out _, out _);
+            _restAt[i] = a;
+        }
+    }
+
+    /// <summary>A crash shape as a capsule: the segment A–B in the world, grown by <paramref name="radius"/>.</summary>
+    private static void Capsule(Collider shape, out Vector3 a, out Vector3 b, out float radius)
+    {
+        var t = shape.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        switch (shape)
+        {
+            case SphereCollider sphere:
+                a = b = t.TransformPoint(sphere.Center);
+                radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                return;
+            case BoxCollider box:
+            {
+                var half = box.Size * scale * 0.5f;
+                // The longest side is the segment; the larger of the other two half-sides is the radius.
+                Vector3 axis;
+                float length;
+                if (half.X >= half.Y && half.X >= half.Z) { axis = Vector3.UnitX; length = half.X; radius = MathF.Max(half.Y, half.Z); }
+                else if (half.Y >= half.Z) { axis = Vector3.UnitY; length = half.Y; radius = MathF.Max(half.X, half.Z); }
+                else { axis = Vector3.UnitZ; length = half.Z; radius = MathF.Max(half.X, half.Y); }
+                float along = MathF.Max(0f, length - radius) / MathF.Max(1e-4f, Vector3.Dot(axis, scale));
+                a = t.TransformPoint(box.Center - axis * along);
+                b = t.TransformPoint(box.Center + axis * along);
+                return;
+            }
+            default:
+            {
+                var bounds = shape.Bounds;
+                a = b = bounds.Center;
+                radius = 0.5f * MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The highest speed (m/s) the hazards ahead allow: <paramref name="target"/> when riding on at
+    /// it meets none of them, else the speed that stops the rider short of the nearest one's reach.
+    /// </summary>
+    private float HazardSpeed(Vector3 position, float speed, float target)
+    {
+        Waiting = false;
+        if (_hazardsOf == null) return target;
+        float along = _track.Along;
+        float lateral = Lateral(position, along);
+        float now = Time.Now;
+        if (!Meets(now, along, lateral, speed, target, out float meetAt)) return target;
+        float reach = Reach(along, lateral, meetAt);
+        float wait = reach - WaitGap;
+        float room = wait - along;
+        if (room < 0f)
+        {
+            // Inside the wait spot already: stop if that still keeps clear of the reach, else ride on through.
+            float stopping = speed * speed / (2f * PlanBrake);
+            if (along + stopping > reach - 0.5f) return target;
+            Waiting = true;
+            return 0f;
+        }
+        Waiting = true;
+        return MathF.Min(target, MathF.Sqrt(2f * PlanBrake * room));
+    }
+
+    /// <summary>
+    /// Rides the plan "on at <paramref name="target"/> from here" forward in time against every
+    /// watched hazard; true with the route distance of the first meeting.
+    /// </summary>
+    private bool Meets(float now, float along, float lateral, float speed, float target, out float meetAt)
+    {
+        meetAt = 0f;
+        float s = along, v = MathF.Max(0f, speed);
+        // From a stand the bike takes a moment to move at all.
+        float still = v < 1f ? 0.3f : 0f;
+        for (float tau = 0f; tau <= PlanHorizon && s <= along + HazardLookAhead; tau += PlanStep)
+        {
+            RiderAt(s, along, lateral, out var low, out var high);
+            for (int i = 0; i < _watchOf.Length; i++)
+            {
+                var watch = _watchOf[i];
+                if (watch == null || watch.Count < 3) continue;
+                watch.Seen(0f, out var seenA, out _);
+                if (Vector3.DistanceSquared(seenA, low) > WatchRange * WatchRange) continue;
+                float room = watch.Radius + RiderRadius;
+                for (float slack = -TimeSlack; slack <= TimeSlack + 1e-3f; slack += TimeSlack)
+                {
+                    watch.Predict(now + tau + slack, out var a, out var b);
+                    if (HazardWatch.SegmentDistance(a, b, low, high) < room)
+                    {
+                        meetAt = s;
+                        return true;
+                    }
+                }
+            }
+            if (tau >= still)
+            {
+                if (v < target) v = MathF.Min(target, v + PlanAccel * PlanStep);
+                else v = MathF.Max(target, v - PlanBrake * PlanStep);
+            }
+            s += v * PlanStep;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The route distance from which the hazard met at <paramref name="meetAt"/> can reach the
+    /// rider: the first point of road before it that any remembered place of any hazard came near.
+    /// </summary>
+    private float Reach(float along, float lateral, float meetAt)
+    {
+        float first = meetAt;
+        for (float s = MathF.Max(along, meetAt - 20f); s < meetAt; s += 0.5f)
+        {
+            RiderAt(s, along, lateral, out var low, out var high);
+            if (CameNear(low, high)) return s;
+        }
+        return first;
+    }
+
+    private bool CameNear(Vector3 low, Vector3 high)
+    {
+        for (int i = 0; i < _watchOf.Length; i++)
+        {
+            var watch = _watchOf[i];
+            if (watch == null || watch.Count < 3) continue;
+            float room = watch.Radius + RiderRadius;
+            for (float ago = 0f; ago < watch.Count * watch.SampleSeconds; ago += 0.2f)
+            {
+                watch.Seen(ago, out var a, out var b);
+                if (HazardWatch.SegmentDistance(a, b, low, high) < room) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Metres ahead (and seconds of travel) within which the rider steers round a hazard lying in the road.</summary>
+    public const float DodgeFrom = 10f;
+    public const float DodgeSeconds = 2.2f;
+
+    /// <summary>Metres kept from a hazard lying in the road beyond <see cref="RiderRadius"/>, and how far past it the rider aims.</summary>
+    public const float DodgeSpare = 0.8f;
+    public const float DodgePast = 1f;
+
+    /// <summary>Heading error (degrees) that holds the steering key throughout while dodging: a rider swerves decisively.</summary>
+    public const float DodgeLockAngle = 8f;
+
+    /// <summary>
+    /// The aim moved aside for the nearest hazard at rest on the rider's line ahead (a fallen
+    /// rock): the rider passes it, with <see cref="RiderRadius"/> and <see cref="DodgeSpare"/> to
+    /// spare, on the side where the route runs.
+    /// </summary>
+    private Vector3 DodgeAim(Vector3 aim, Vector3 position, Vector3 forward, float speed, out bool dodging)
+    {
+        dodging = false;
+        var line = new Vector2(aim.X - position.X, aim.Z - position.Z);
+        var heading = new Vector2(forward.X, forward.Z);
+        if (line.LengthSquared() < 1f || heading.LengthSquared() < 1e-4f) return aim;
+        line = Vector2.Normalize(line);
+        heading = Vector2.Normalize(heading);
+        var across = new Vector2(heading.Y, -heading.X);
+        float reach = MathF.Max(DodgeFrom, DodgeSeconds * speed), nearest = float.MaxValue;
+        var dodged = aim;
+        for (int i = 0; i < _watchOf.Length; i++)
+        {
+            var watch = _watchOf[i];
+            if (watch == null || watch.Count < 10 || watch.Cycle > 0f) continue;
+            watch.Seen(0f, out var a, out _);
+            watch.Seen(0.5f, out var before, out _);
+            if (Vector3.DistanceSquared(a, before) > 0.5f * 0.5f || MathF.Abs(a.Y - position.Y) > 2.5f) continue;
+            var to = new Vector2(a.X - position.X, a.Z - position.Z);
+            float ahead = Vector2.Dot(to, heading), side = Vector2.Dot(to, across);
+            // In the way on the line the bike heads along now, or on the line to where it aims.
+            float aimSide = Vector2.Dot(to, new Vector2(line.Y, -line.X));
+            float room = watch.Radius + RiderRadius + DodgeSpare;
+            if (ahead < 1f || ahead > reach || ahead >= nearest || (MathF.Abs(side) >= room && MathF.Abs(aimSide) >= room)) continue;
+            // Pass on the side of it where the route is: that side has road.
+            var road = _track.PointAt(_track.Along + ahead);
+            float routeSide = Vector2.Dot(new Vector2(road.X - a.X, road.Z - a.Z), across);
+            float pass = MathF.Abs(routeSide) > 0.3f ? MathF.Sign(routeSide) : -MathF.Sign(side == 0f ? 1f : side);
+            nearest = ahead;
+            dodging = true;
+            // Aimed a little past it, so the bike is already straight when it goes by.
+            var at = new Vector2(a.X, a.Z) + across * (pass * room) + heading * DodgePast;
+            dodged = new Vector3(at.X, aim.Y, at.Y);
+        }
+        return dodged;
+    }
+
+    // The rider's upright extent at route distance s, drifting back to the route from its present side offset.
+    private void RiderAt(float s, float along, float lateral, out Vector3 low, out Vector3 high)
+    {
+        var p = _track.PointAt(s);
+        var right = RouteRight(s);
+        p += right * (lateral * MathF.Exp(-(s - along) / 12f));
+        low = p + new Vector3(0f, RiderLow, 0f);
+        high = p + new Vector3(0f, RiderHigh, 0f);
+    }
+
+    // Signed flat distance of the position right of the route at `along`.
+    private float Lateral(Vector3 position, float along)
+    {
+        var p = _track.PointAt(along);
+        var right = RouteRight(along);
+        return (position.X - p.X) * right.X + (position.Z - p.Z) * right.Z;
+    }
+
+    private Vector3 RouteRight(float s)
+    {
+        var d = _track.PointAt(s + 1f) - _track.PointAt(s - 1f);
+        var flat = new Vector2(d.X, d.Z);
+        if (flat.LengthSquared() < 1e-6f) return Vector3.UnitX;
+        flat = Vector2.Normalize(flat);
+        // Right of a heading along +z is +x.
+        return new Vector3(flat.Y, 0f, -flat.X);
+    }
+}
