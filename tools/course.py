@@ -618,7 +618,9 @@ def get_out_pad(c, length=28, width=14, stop_speed=8):
     part = (width - opening) / 2
     for side in (-1, 1):
         c.place("Barrier", c.unique("Barrier"), c.at(-0.6, side * (opening + part) / 2), [0, c.yaw, 0], [part, 1.2, 1.0])
-    c.waypoint(stop_speed, radius=3.0, ahead=-9, action="GetOut")
+    # Where the vehicle comes to rest decides where the rider steps out: no faster for a dearer one.
+    c.fix_last()
+    c.waypoint(stop_speed, radius=3.0, ahead=-9, action="GetOut", fixed=True)
     c.waypoint(FOOT_RUN, radius=0.8, ahead=-2.0, action="Walk")
 
 
