@@ -47,7 +47,7 @@ def build():
     c.camera("Camerachange", 4)
     c.slab(16, speed=17)
     c.kicker(8, 1.6, speed=19)
-    c.gap(12, drop=1.0, speed=19)
+    c.gap(10, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 11", look=look("day", SkyTop="#0F8FD8", SkyHorizon="#C8F4F0", TimeOfDay=13, SunElevation=70,

@@ -37,7 +37,7 @@ def build():
     c.slab(24, speed=15)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=18)
-    c.gap(12, drop=1.0, speed=18)
+    c.gap(10, drop=1.0, speed=18)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 14", look=look("morning", SkyTop="#7A8CC0", SkyHorizon="#F4D8D0", TimeOfDay=7, SunColor="#FFD8C0",

@@ -51,7 +51,7 @@ def build():
     c.slab(24, speed=15)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=19)
-    c.gap(12, drop=1.0, speed=19)
+    c.gap(10, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 15", look=look("storm", SkyTop="#2E2448", SkyHorizon="#8A7A9E", SkyGround="#3A3444",

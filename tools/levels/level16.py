@@ -63,7 +63,7 @@ def build():
     c.slab(30, speed=17)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=19)
-    c.gap(12, drop=1.0, speed=19)
+    c.gap(10, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return scenery(c.build("Level 16", look=look("sunset", SkyTop="#5A4A7A", SkyHorizon="#FFB46A", TimeOfDay=17.2,

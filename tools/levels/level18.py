@@ -39,7 +39,7 @@ def build():
     c.slab(30, speed=15)
     c.star(-10, side=-3.4)
     c.kicker(8, 1.6, speed=18)
-    c.gap(12, drop=1.0, speed=18)
+    c.gap(10, drop=1.0, speed=18)
     beacons(c, 40)
     c.slab(40, width=12, speed=14)
     c.savepoint(6)
@@ -68,7 +68,7 @@ def build():
     c.slab(40, speed=15)
     c.camera("Camerachange", 10)
     c.kicker(8, 1.6, speed=19)
-    c.gap(12, drop=1.0, speed=19)
+    c.gap(10, drop=1.0, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 18", look=look("night", SkyTop="#03061A", SkyHorizon="#16234A", Stars=1.0, FogStart=80,

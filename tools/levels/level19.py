@@ -46,7 +46,7 @@ def build():
     c.slab(30, width=10, speed=14)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=18)
-    c.gap(12, drop=1.0, speed=18)
+    c.gap(10, drop=1.0, speed=18)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 19", look=look("snow", SkyTop="#4A5A9A", SkyHorizon="#F4C8C0", TimeOfDay=16.5, SunColor="#FFC8A8",

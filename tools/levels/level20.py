@@ -61,7 +61,7 @@ def build():
     c.slab(30, width=12, speed=20)
     c.camera("Camerachange", 10)
     c.kicker(10, 1.6, speed=21)
-    c.gap(16, drop=1.0, speed=21)
+    c.gap(13, drop=1.0, speed=21)
     c.slab(40, width=12, speed=15)
     finish_run(c)
     return c.build("Level 20", look=look("sunset", SkyTop="#1A0E44", SkyHorizon="#FF5E8A", SkyGround="#3A2040",

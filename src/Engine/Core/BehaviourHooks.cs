@@ -15,6 +15,7 @@ internal sealed class BehaviourHooks
 
     private static BehaviourHooks Build(Type type)
     {
+        Scheduler.Prepare(type);
         bool Has(string name)
         {
             for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)

@@ -36,7 +36,14 @@ internal static class JitterWarmup
     {
         "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "handleToIsland", "islandRanges",
         "dispatchArbiters", "retiredArbiters", "ccdBodies", "ccdBodySet", "ccdShapes", "ccdContacts", "ccdPairs",
+        "deferredArbiters", "brokenArbiters", "inactivateIslands",
     };
+    // The broad phase's lists of shapes that moved this step.
+    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
+    private static readonly FieldInfo?[] WorldFields = Array.ConvertAll(WorldLists, n => Field(typeof(World), n));
+    private static readonly FieldInfo?[] TreeFields = Array.ConvertAll(TreeLists, n => Field(typeof(DynamicTree), n));
+    private static readonly List<IDynamicTreeProxy> Near = new();
+    private static readonly Dictionary<JBody, int> Touching = new();
     private static readonly FieldInfo? BodyContacts = Field(typeof(JBody), "InternalContacts");
     private static readonly FieldInfo? BodyConnections = Field(typeof(JBody), "InternalConnections");
     private static readonly FieldInfo? IslandSet = Field(typeof(Island), "InternalBodies");
@@ -48,12 +55,14 @@ internal static class JitterWarmup
     /// <summary>
     /// Makes room for what the world's present bodies may do: each body's contact set sized by
     /// the shapes within reach of it, each island's body set by the moving bodies within reach,
-    /// and the world's pools and solver lists by their sum.
+    /// and the world's pools and solver lists by their sum. Bodies in <paramref name="warmed"/>
+    /// were done before; afterwards it holds the world's bodies.
     /// </summary>
-    public static void Warm(World world)
+    public static void Warm(World world, HashSet<JBody> warmed)
     {
-        var near = new List<IDynamicTreeProxy>();
-        var touching = new Dictionary<JBody, int>();
+        var near = Near;
+        var touching = Touching;
+        touching.Clear();
         int moving = 0, group = 0;
         foreach (var body in world.RigidBodies)
         {
@@ -83,19 +92,81 @@ internal static class JitterWarmup
         {
             int n = Math.Min(touching.GetValueOrDefault(body), MaxContactsPerBody) + 8;
             contacts += n;
+            // A body warmed before keeps its room (its margin covers a newcomer such as a vehicle
+            // called to it); growing it again for one more neighbour would only make garbage.
+            if (warmed.Contains(body)) continue;
             EnsureCapacity(BodyContacts?.GetValue(body), n);
             EnsureCapacity(BodyConnections?.GetValue(body), n);
             EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
         }
-        contacts = contacts / 2 + 64;
+        warmed.Clear();
+        foreach (var body in world.RigidBodies) warmed.Add(body);
+        // Headroom for a vehicle or two made later (one called on foot) before the tables must grow.
+        contacts = PowerOfTwo(contacts / 2 + 256);
 
         FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
         if (IslandPool?.GetValue(world) is Stack<Island> spare)
+        {
+            // Islands merging hand theirs back to the pool: room for every body's.
+            spare.EnsureCapacity(world.RigidBodies.Count + 8);
             foreach (var island in spare) EnsureCapacity(IslandSet?.GetValue(island), islandBodies);
-        foreach (var name in WorldLists) EnsureCapacity(Field(typeof(World), name)?.GetValue(world), contacts);
+        }
+        foreach (var f in WorldFields) EnsureCapacity(f?.GetValue(world), contacts);
+        int shapes = world.DynamicTree.Proxies.Count + 64;
+        foreach (var f in TreeFields) EnsureCapacity(f?.GetValue(world.DynamicTree), shapes);
+        near.Clear();
+        touching.Clear();
         WarmArbiterShards(world, contacts);
         WarmCcdQueries(world, moving);
+        WarmIslandSearch(moving + 8);
+        WarmDeepContacts();
     }
+
+    // A deep overlap (a brick driven into another) is resolved by a solver whose buffers are made
+    // at its first use on a thread: one pure query on two overlapping balls makes them here.
+    private static void WarmDeepContacts()
+    {
+        var ball = SupportPrimitives.CreateSphere(1f);
+        NarrowPhase.Collision(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _);
+    }
+
+    // Splitting an island searches it with per-thread queues and lists made at the first split;
+    // the world steps on this thread, so this thread's are made here, with room for every body.
+    private static readonly Type? IslandHelper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+    private static readonly FieldInfo?[] SearchQueues = StaticFields(IslandHelper, "leftSearchQueue", "rightSearchQueue");
+    private static readonly FieldInfo?[] SearchLists = StaticFields(IslandHelper, "visitedBodiesLeft", "visitedBodiesRight");
+
+    private static FieldInfo?[] StaticFields(Type? type, params string[] names)
+    {
+        if (type == null) { Warn("IslandHelper"); return Array.Empty<FieldInfo?>(); }
+        return Array.ConvertAll(names, n => type.GetField(n, BindingFlags.Static | BindingFlags.NonPublic) ?? WarnNull(type.Name + "." + n));
+    }
+
+    private static FieldInfo? WarnNull(string what)
+    {
+        Warn(what);
+        return null;
+    }
+
+    private static void WarmIslandSearch(int bodies)
+    {
+        bodies = PowerOfTwo(bodies);
+        foreach (var f in SearchQueues)
+        {
+            if (f == null) continue;
+            if (f.GetValue(null) is not Queue<JBody> q) f.SetValue(null, q = new Queue<JBody>(bodies));
+            q.EnsureCapacity(bodies);
+        }
+        foreach (var f in SearchLists)
+        {
+            if (f == null) continue;
+            if (f.GetValue(null) is not List<JBody> l) f.SetValue(null, l = new List<JBody>(bodies));
+            l.EnsureCapacity(bodies);
+        }
+    }
+
+    private static int PowerOfTwo(int n) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(n, 1));
 
     private static int ArbitersInUse(World world)
     {
@@ -117,28 +188,68 @@ internal static class JitterWarmup
     {
         var table = Arbiters?.GetValue(world);
         if (table == null) return;
-        if (Field(table.GetType(), "dictionaries")?.GetValue(table) is not Array shards) { Warn("arbiters.dictionaries"); return; }
+        ShardField ??= Field(table.GetType(), "dictionaries");
+        if (ShardField?.GetValue(table) is not Array shards) { Warn("arbiters.dictionaries"); return; }
         int each = Math.Max(16, contacts * 2 / Math.Max(1, shards.Length));
         foreach (var shard in shards) EnsureCapacity(shard, each);
     }
+
+    private static FieldInfo? ShardField;
+    private static FieldInfo? HitsField;
 
     // Continuous detection keeps one query object per fast shape, each with its list of hits.
     private static void WarmCcdQueries(World world, int moving)
     {
         if (CcdQueries?.GetValue(world) is not IList queries) return;
         var type = queries.GetType().GetGenericArguments()[0];
-        int wanted = Math.Min(moving, 32) + 8;
+        HitsField ??= Field(type, "Hits");
+        int wanted = PowerOfTwo(Math.Min(moving, 32) + 8);
+        if (queries.Count >= wanted) return;
         EnsureCapacity(queries, wanted);
-        while (queries.Count < wanted) queries.Add(Activator.CreateInstance(type, world));
-        foreach (var q in queries) EnsureCapacity(Field(type, "Hits")?.GetValue(q), 16);
+        while (queries.Count < wanted)
+        {
+            var q = Activator.CreateInstance(type, world);
+            EnsureCapacity(HitsField?.GetValue(q), 16);
+            queries.Add(q);
+        }
     }
 
     private static void EnsureCapacity(object? collection, int capacity)
     {
-        if (collection == null) return;
-        var m = collection.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) });
-        if (m == null) { Warn(collection.GetType().Name + ".EnsureCapacity"); return; }
-        m.Invoke(collection, new object[] { capacity });
+        // Whole powers of two: a few more bodies than last time (a vehicle called) must not make
+        // every table a little bigger again.
+        capacity = PowerOfTwo(capacity);
+        // The per-body ones directly: a vehicle called in the middle of a level warms without garbage to speak of.
+        switch (collection)
+        {
+            case null: return;
+            case HashSet<Arbiter> contacts: contacts.EnsureCapacity(capacity); return;
+            case HashSet<JBody> set: set.EnsureCapacity(capacity); return;
+            case List<JBody> list: list.EnsureCapacity(capacity); return;
+        }
+        var type = collection.GetType();
+        if (!Ensurers.TryGetValue(type, out var m))
+        {
+            m = type.GetMethod("EnsureCapacity", Private, new[] { typeof(int) });
+            if (m == null) Warn(type.Name + ".EnsureCapacity");
+            Ensurers[type] = m;
+        }
+        if (m == null) return;
+        // One argument array and the boxed powers of two, made once: asking a table that is big
+        // enough already costs nothing.
+        Args[0] = Boxed[System.Numerics.BitOperations.Log2((uint)capacity)];
+        m.Invoke(collection, Args);
+    }
+
+    private static readonly Dictionary<Type, MethodInfo?> Ensurers = new();
+    private static readonly object[] Args = new object[1];
+    private static readonly object[] Boxed = MakeBoxed();
+
+    private static object[] MakeBoxed()
+    {
+        var boxed = new object[31];
+        for (int i = 0; i < boxed.Length; i++) boxed[i] = 1 << i;
+        return boxed;
     }
 
     private static FieldInfo? Field(Type type, string name)

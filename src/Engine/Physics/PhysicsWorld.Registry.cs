@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
         if (_disposed || rb.Body != null) return;
         var t = rb.Transform;
         var body = _world.CreateRigidBody();
+        _bodiesMade++;
         body.Tag = rb;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
@@ -227,6 +228,7 @@ public sealed partial class PhysicsWorld
     private JBody CreateOwnBody(Collider c, Transform t)
     {
         var body = _world.CreateRigidBody();
+        _bodiesMade++;
         body.Tag = c;
         body.Position = t.Position;
         body.Orientation = t.Rotation;

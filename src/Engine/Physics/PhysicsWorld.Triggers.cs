@@ -76,6 +76,27 @@ public sealed partial class PhysicsWorld
         _movedStandalone.Clear();
     }
 
+    /// <summary>Gives each zone's overlap lists room for every collider that lies in or near it now (a wall's bricks in its zone).</summary>
+    private void WarmZones()
+    {
+        foreach (var zone in _triggers)
+        {
+            if (zone.Proxy == null || zone.Overlaps == null || zone.PreviousOverlaps == null) continue;
+            var box = zone.Proxy.WorldBoundingBox;
+            box.Min -= new JVector(ZoneReach);
+            box.Max += new JVector(ZoneReach);
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, box);
+            int room = _candidates.Count + _wheels.Count + ZoneCapacity;
+            zone.Overlaps.EnsureCapacity(room);
+            zone.PreviousOverlaps.EnsureCapacity(room);
+        }
+        _candidates.Clear();
+    }
+
+    // How far outside a zone colliders count as ones that may come into it (metres).
+    private const float ZoneReach = 4f;
+
     /// <summary>Notes the world boxes of a body that moved this step, to find the zones worth testing (called by the write-back).</summary>
     private void AddMover(Rigidbody rb)
     {

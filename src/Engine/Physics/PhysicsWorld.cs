@@ -46,7 +46,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     private bool _disposed;
     private int _layersVersion;
     private readonly List<Arbiter> _doomedArbiters = new();
-    private int _warmedFor = -1;
+    private int _bodiesMade, _warmedFor;
+    private readonly HashSet<Jitter2.Dynamics.RigidBody> _warmedBodies = new();
 
     public PhysicsWorld()
     {
@@ -154,11 +155,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
                 if (w.Body?.Body is { IsActive: false } sleeping && !w.Body.IsKinematic) sleeping.SetActivationState(true);
         }
         PreSync(dt);
-        if (_world.RigidBodies.Count > _warmedFor)
+        if (_bodiesMade != _warmedFor)
         {
-            // More bodies than ever: room for what they may do, before the step in which they do it.
-            _warmedFor = _world.RigidBodies.Count;
-            JitterWarmup.Warm(_world);
+            // New bodies (a level loaded): room for what they may do, before the step in which they do it.
+            _warmedFor = _bodiesMade;
+            JitterWarmup.Warm(_world, _warmedBodies);
+            WarmZones();
         }
         SimulateWheels(dt);
         _begunThisStep.Clear();

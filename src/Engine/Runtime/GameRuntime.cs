@@ -58,6 +58,12 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Records a line of the game's own event log at the current game time.</summary>
     public void Record(string text) => Events.Record(Time.Now, text);
 
+    /// <summary>Records <paramref name="head"/>, <paramref name="tail"/> and <paramref name="end"/> as one line, joined only when the log is read.</summary>
+    public void Record(string head, string tail, string? end = null) => Events.Record(Time.Now, head, tail, end);
+
+    /// <summary>Records <paramref name="head"/> and <paramref name="number"/> as one line, joined only when the log is read.</summary>
+    public void Record(string head, int number) => Events.Record(Time.Now, head, number);
+
     public void Quit() => QuitRequested = true;
 
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IRuntimeSystem

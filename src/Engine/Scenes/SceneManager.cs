@@ -19,4 +19,10 @@ public static class SceneManager
 
     /// <summary>Records a line in the run's event log (page reports, outcomes, payments).</summary>
     public static void Record(string text) => R?.Record(text);
+
+    /// <summary>Records "<paramref name="head"/><paramref name="tail"/><paramref name="end"/>" without building the line now (for events during a ride).</summary>
+    public static void Record(string head, string tail, string? end = null) => R?.Record(head, tail, end);
+
+    /// <summary>Records "<paramref name="head"/><paramref name="number"/>" without building the line now (for events during a ride).</summary>
+    public static void Record(string head, int number) => R?.Record(head, number);
 }

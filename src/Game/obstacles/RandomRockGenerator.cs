@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Stuntline.Game.Obstacles;
@@ -38,20 +37,44 @@ public sealed class RandomRockGenerator : Behaviour
     private Rigidbody? _body;
     private bool _warned;
 
+    // The wait before a drop, kept here rather than in a sequence so that each of the endless
+    // drops allocates nothing. It counts and ends as a game-time wait of a sequence would: armed
+    // at the game time it starts, done at the first frame end at or past it, and dropped when
+    // the object is switched off.
+    private bool _waiting;
+    private float _dropAt;
+
     protected override void Start()
     {
         _body = GetComponent<Rigidbody>();
         initPos = Transform.LocalPosition;
-        StartCoroutine(RockFall(fallTime));
+        WaitToFall(fallTime);
         if (_body != null) rockInitMass = _body.Mass;
     }
 
-    /// <summary>Waits <paramref name="time"/> seconds of game time, drops the rock and schedules its reset.</summary>
-    public IEnumerator RockFall(int time)
+    /// <summary>Starts the wait of <paramref name="time"/> seconds of game time before the rock drops and its reset is scheduled.</summary>
+    public void WaitToFall(int time)
     {
-        yield return new WaitForSeconds(time);
+        if (!GameObject.ActiveInHierarchy || !IsAlive)
+        {
+            Log.Warn($"sequence not started: '{GameObject.Name}' is inactive");
+            return;
+        }
+        _waiting = true;
+        _dropAt = Time.Now + time;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_waiting || Time.Now < _dropAt) return;
+        _waiting = false;
         if (Body() is { } body) body.IsKinematic = false;
         Invoke(nameof(ResetPosition), FallSeconds);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy) _waiting = false;
     }
 
     /// <summary>Stops the rock, puts it over a random spot at its first height and starts the next wait.</summary>
@@ -64,7 +87,7 @@ public sealed class RandomRockGenerator : Behaviour
         initPos = new Vector3(x, initPos.Y, z);
         Transform.LocalPosition = initPos;
         if (body != null) body.Mass = rockInitMass;
-        StartCoroutine(RockFall(HangSeconds));
+        WaitToFall(HangSeconds);
     }
 
     private Rigidbody? Body()

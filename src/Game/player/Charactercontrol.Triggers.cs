@@ -62,6 +62,6 @@ public sealed partial class Charactercontrol
             RememberResumePose(zone.Transform.Position, zone.Transform.EulerAngles.Y);
         }
         if (ui != null) ui.Savepointreached = true;
-        SceneManager.Record($"Save point {zone.Name} on foot");
+        SceneManager.Record("Save point ", zone.Name, " on foot");
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class CheckTrigger : Behaviour
         if (ui == null) return;
         ui.SetFireexplsionnow(collision.ContactCount > 0 ? collision.GetContact(0).Point : hit.Transform.Position);
         ui.Targetcount++;
-        SceneManager.Record($"Target hit {ui.Targetcount}");
+        SceneManager.Record("Target hit ", ui.Targetcount);
     }
 
     private void React(Collider zone)
@@ -89,7 +89,7 @@ public sealed partial class CheckTrigger : Behaviour
         {
             SaveVehicleposition(obj.Transform);
             if (ui != null) ui.Savepointreached = true;
-            SceneManager.Record($"Save point {obj.Name}");
+            SceneManager.Record("Save point ", obj.Name);
         }
         if (tag == "woodenbox") obj.GetComponent<IPlayEffects>()?.playwoodeneffect();
     }
@@ -171,7 +171,7 @@ public sealed partial class CheckTrigger : Behaviour
             ui.Starparticle.SetActive(true);
         }
         ui.CollectedStars++;
-        SceneManager.Record($"Star {ui.CollectedStars}");
+        SceneManager.Record("Star ", ui.CollectedStars);
         ui.EnableStars(ui.CollectedStars);
     }
 }

@@ -44,16 +44,6 @@ public sealed partial class HumanPilot : Behaviour
     private bool _gas, _brake, _left, _right;
     private GameObject? _vehicle;
 
-    /// <summary>Seconds the rider looks ahead of the bike's present swing when steering.</summary>
-    public float SteerLead = 0.25f;
-
-    private const int YawSteps = 5;
-    private float _steerOwed;
-
-    // Signed flat angle (radians) from heading a to heading b, positive clockwise seen from above.
-    private static float FlatAngle(Vector3 a, Vector3 b)
-        => MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z);
-
     /// <summary>Decisions taken so far (tools and tests count them).</summary>
     public int Decisions { get; private set; }
 
@@ -83,6 +73,7 @@ public sealed partial class HumanPilot : Behaviour
             Decide(body);
         }
         Apply();
+        RememberSteer();
     }
 
     // The window's keyboard poll reports these keys up before every frame: hold them again.
@@ -100,6 +91,7 @@ public sealed partial class HumanPilot : Behaviour
     private void Decide(Rigidbody body)
     {
         Decisions++;
+        ResetWhenStuck();
         int steps = (int)MathF.Round(ReactionSeconds / Time.FixedDeltaTime);
         int back = Math.Min(steps, _seen - 1);
         int i = (_seen - 1 - back) % History;
@@ -107,6 +99,7 @@ public sealed partial class HumanPilot : Behaviour
         var forward = _seenForward[i];
         // What the rider saw a reaction time ago, carried on to where the vehicle will be by now.
         var position = _seenPosition[i] + velocity * (back * Time.FixedDeltaTime);
+        Anticipate(back, velocity, ref position, ref forward);
         if (body.IsKinematic || !_track.Update(AutopilotRoute.Active, position))
         {
             Let(false, false, false, false);
@@ -123,16 +116,9 @@ public sealed partial class HumanPilot : Behaviour
         bool dodging = false;
         if (point.Radius < PreciseRadius && InFront(point.Transform.Position, position, forward)) aim = point.Transform.Position;
         else aim = DodgeAim(aim, position, forward, speed, out dodging);
-        // A rider knows which way the bike is already swinging: steer for the heading it is about to have.
-        int earlier = (_seen - 1 - Math.Min(back + YawSteps, _seen - 1)) % History;
-        float yawRate = FlatAngle(_seenForward[earlier], forward) / (Math.Max(1, Math.Min(YawSteps, _seen - 1 - back)) * Time.FixedDeltaTime);
-        float ahead = back * Time.FixedDeltaTime + SteerLead;
-        var heading = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRate * ahead));
-        float steer = AutopilotMath.Steer(position, heading, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
-        // Taps: a small correction holds the key for a share of the decisions, a large one throughout.
-        _steerOwed += steer;
-        float tap = MathF.Abs(_steerOwed) >= 0.5f ? MathF.Sign(_steerOwed) : 0f;
-        _steerOwed = MathX.Clamp(_steerOwed - tap, -1f, 1f);
+        // The heading is the one the rider judges the bike to have once the key is let go (Anticipate).
+        float steer = AutopilotMath.Steer(position, forward, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
+        float tap = steer < -SteerDeadband ? -1f : steer > SteerDeadband ? 1f : 0f;
         if (!done) target = HazardSpeed(position, speed, target);
         bool gas = !done && speed < target - 0.5f;
         // Holding back for a hazard brakes harder, down to a stand (but not into reverse).

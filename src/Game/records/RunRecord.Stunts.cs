@@ -46,7 +46,7 @@ public sealed partial class RunRecord
         _stuntScore += stunt.Points;
         ShowStuntTotal();
         string label = stunt.Label();
-        SceneManager.Record("Stunt " + label);
+        SceneManager.Record("Stunt ", label);
         if (StuntPopup == null) return;
         StuntPopup.Content = label;
         StuntPopup.GameObject.SetActive(true);
@@ -64,6 +64,25 @@ public sealed partial class RunRecord
     {
         if (StuntTotal == null || _shownTotal == _stuntScore) return;
         _shownTotal = _stuntScore;
-        StuntTotal.Content = _stuntScore == 0 ? "" : "STUNTS " + _stuntScore.ToString(CultureInfo.InvariantCulture);
+        StuntTotal.Content = TotalText(_stuntScore);
+    }
+
+    // Totals are multiples of ten: the first few thousand are made as the level starts.
+    private const int PreparedPoints = 5000;
+    private static readonly string[] Totals = MakeTotals();
+
+    private static string[] MakeTotals()
+    {
+        var texts = new string[PreparedPoints / 10 + 1];
+        texts[0] = "";
+        for (int i = 1; i < texts.Length; i++) texts[i] = "STUNTS " + (i * 10).ToString(CultureInfo.InvariantCulture);
+        Stunt.Prepare(PreparedPoints);
+        return texts;
+    }
+
+    private static string TotalText(int score)
+    {
+        if (score >= 0 && score % 10 == 0 && score / 10 < Totals.Length) return Totals[score / 10];
+        return score == 0 ? "" : "STUNTS " + score.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -3,8 +3,29 @@ namespace Stuntline.Game.Records;
 /// <summary>One scored stunt: its kinds, the number of flips, how long it lasted and its points.</summary>
 public readonly record struct Stunt(StuntKind Kind, int Flips, float Seconds, int Points)
 {
+    // Popup texts are made once each, so a stunt in the middle of a ride allocates nothing once
+    // its text exists; Prepare makes the common ones as a level starts.
+    private const int MaxKept = 8192;
+    private static readonly Dictionary<(StuntKind, int, int), string> Labels = new(MaxKept);
+
     /// <summary>The popup's text, e.g. "DOUBLE BACK FLIP + BIG AIR  +1450".</summary>
     public string Label()
+    {
+        var key = (Kind, Flips, Points);
+        if (Labels.TryGetValue(key, out var text)) return text;
+        text = Build();
+        if (Labels.Count < MaxKept) Labels[key] = text;
+        return text;
+    }
+
+    /// <summary>Makes the texts of single air time, wheelies and stoppies up to <paramref name="maxPoints"/> points.</summary>
+    public static void Prepare(int maxPoints)
+    {
+        foreach (var kind in new[] { StuntKind.BigAir, StuntKind.Wheelie, StuntKind.Stoppie })
+            for (int p = 10; p <= maxPoints; p += 10) new Stunt(kind, 0, 0f, p).Label();
+    }
+
+    private string Build()
     {
         var parts = new List<string>(2);
         if ((Kind & (StuntKind.BackFlip | StuntKind.FrontFlip)) != 0)

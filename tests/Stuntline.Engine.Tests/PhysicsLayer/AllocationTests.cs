@@ -54,6 +54,54 @@ public sealed class AllocationTests : CartFixture
         Assert.True(counter.Enters > 10, "the zone should have seen the mover come and go");
     }
 
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(10, 6)]
+    public void A_wall_set_loose_and_knocked_down_allocates_nothing(int columns, int rows)
+    {
+        // Bricks held still (kinematic) until the wall goes, as a level's walls are: the world
+        // makes room for the contacts and islands of their collapse when the bricks come. The
+        // first wall falls unmeasured (what the process makes once, at any first collapse).
+        Ground(new Vector3(80f, 1f, 60f), new Vector3(0f, -0.5f, 0f));
+        var first = Wall(-15f, columns, rows, out var firstRam);
+        var second = Wall(15f, columns, rows, out var secondRam);
+        Steps(5);
+        Knock(first, firstRam);
+        Steps(150);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Knock(second, secondRam);
+        Steps(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes while {second.Count} bricks fell");
+        Assert.True(second.Exists(b => b.Position.Z > 0.5f), "the ram should have pushed bricks out of the wall");
+    }
+
+    private static List<Rigidbody> Wall(float x, int columns, int rows, out Rigidbody ram)
+    {
+        Zone("wall zone", new Vector3(x, 1.5f, 0f), new Vector3(columns * 0.6f + 2f, rows * 0.3f + 2f, 3f));
+        var bricks = new List<Rigidbody>();
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+            {
+                var at = new Vector3(x + (c - columns / 2f) * 0.61f + (r % 2) * 0.3f, 0.15f + r * 0.31f, 0f);
+                var rb = Box($"brick {c},{r}", at, new Vector3(0.6f, 0.3f, 0.4f), 5f).GetComponent<Rigidbody>()!;
+                rb.IsKinematic = true;
+                bricks.Add(rb);
+            }
+        ram = Box("ram", new Vector3(x, 0.6f, -6f), new Vector3(1.2f, 1.2f, 1.2f), 400f).GetComponent<Rigidbody>()!;
+        ram.IsKinematic = true;
+        return bricks;
+    }
+
+    private static void Knock(List<Rigidbody> bricks, Rigidbody ram)
+    {
+        foreach (var rb in bricks) rb.IsKinematic = false;
+        ram.IsKinematic = false;
+        ram.Velocity = new Vector3(0f, 0f, 12f);
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Enters;

@@ -86,10 +86,28 @@ public sealed partial class Animator
         Apply(clip, _clipBindings, 0f);
     }
 
+    // Room for every clip's bindings, made as the animator wakes; a clip binds (finds its targets
+    // and their rest pose) at its first showing, as before, without allocating then.
+    private readonly Dictionary<AnimationClip, Binding[]> _unbound = new(ReferenceEqualityComparer.Instance);
+
+    private void PrepareBindings()
+    {
+        int tracks = 0;
+        _bindings.EnsureCapacity(Clips.Count);
+        _unbound.EnsureCapacity(Clips.Count);
+        foreach (var clip in Clips)
+        {
+            if (clip == null || _bindings.ContainsKey(clip) || _unbound.ContainsKey(clip)) continue;
+            _unbound[clip] = new Binding[clip.Tracks.Count];
+            tracks += clip.Tracks.Count;
+        }
+        _restPose.EnsureCapacity(_restPose.Count + tracks);
+    }
+
     private Binding[] Bind(AnimationClip clip)
     {
         if (_bindings.TryGetValue(clip, out var found)) return found;
-        var made = new Binding[clip.Tracks.Count];
+        if (!_unbound.Remove(clip, out var made) || made.Length != clip.Tracks.Count) made = new Binding[clip.Tracks.Count];
         for (int i = 0; i < made.Length; i++)
         {
             var track = clip.Tracks[i];

@@ -43,6 +43,7 @@ public sealed partial class Animator : Component, ILiveSlot
 
     internal override void EngineAwake()
     {
+        PrepareBindings();
         RebuildParameters();
         PlayDefaultClip();
     }

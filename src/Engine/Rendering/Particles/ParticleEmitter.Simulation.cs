@@ -7,7 +7,9 @@ public sealed partial class ParticleEmitter
 {
     private static uint _seedCounter = 0x9E3779B9u;
 
-    private Particle[]? _particles;
+    // Made with the emitter (as its scene loads), not at its first showing: an effect switched
+    // on in the middle of a ride (a star burst, a wall's dust) allocates nothing.
+    private Particle[]? _particles = new Particle[DefaultMaxParticles];
     private int _count;
     private bool _emitting;
     private float _playTime;

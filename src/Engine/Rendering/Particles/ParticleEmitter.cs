@@ -12,7 +12,8 @@ namespace Stuntline.Engine.Rendering.Particles;
 public sealed partial class ParticleEmitter : Component, IHasColor, ILiveSlot
 {
     private float _emissionRate = 10f;
-    private int _maxParticles = 100;
+    private const int DefaultMaxParticles = 100;
+    private int _maxParticles = DefaultMaxParticles;
 
     /// <summary>Particles per second while emitting, 0 and up. Game code may change it every step.</summary>
     public float EmissionRate
