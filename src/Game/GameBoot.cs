@@ -84,6 +84,7 @@ public static partial class GameBoot
     {
         error = null;
         Menupage.RepairProgress();
+        Tween.Prepare(runtime);
         if (start.Level > 0) return StartLevel(runtime, start, out error);
         if (start.Scene != null) return StartAtScene(runtime, start, out error);
         if (start.Autopilot) AddAutopilot(start.HumanAutopilot);

@@ -39,7 +39,7 @@ internal static class JitterWarmup
         "deferredArbiters", "brokenArbiters", "inactivateIslands",
     };
     // The broad phase's lists of shapes that moved this step.
-    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue" };
+    private static readonly string[] TreeLists = { "movedProxies", "tempList", "priorityQueue", "freeNodes" };
     private static readonly FieldInfo?[] WorldFields = Array.ConvertAll(WorldLists, n => Field(typeof(World), n));
     private static readonly FieldInfo?[] TreeFields = Array.ConvertAll(TreeLists, n => Field(typeof(DynamicTree), n));
     private static readonly List<IDynamicTreeProxy> Near = new();
@@ -58,8 +58,13 @@ internal static class JitterWarmup
     /// and the world's pools and solver lists by their sum. Bodies in <paramref name="warmed"/>
     /// were done before; afterwards it holds the world's bodies.
     /// </summary>
-    public static void Warm(World world, HashSet<JBody> warmed)
+    public static void Warm(World world, HashSet<JBody> warmed, bool full)
     {
+        if (!full)
+        {
+            WarmNewcomers(world, warmed);
+            return;
+        }
         var near = Near;
         var touching = Touching;
         touching.Clear();
@@ -100,11 +105,14 @@ internal static class JitterWarmup
             EnsureCapacity(IslandSet?.GetValue(body.Island), islandBodies);
         }
         warmed.Clear();
+        warmed.EnsureCapacity(PowerOfTwo(world.RigidBodies.Count + Newcomers));
         foreach (var body in world.RigidBodies) warmed.Add(body);
         // Headroom for a vehicle or two made later (one called on foot) before the tables must grow.
-        contacts = PowerOfTwo(contacts / 2 + 256);
+        int needed = contacts / 2 + 256;
+        contacts = PowerOfTwo(needed);
 
-        FillPool(world, ArbiterPool, contacts - ArbitersInUse(world), static () => new Arbiter());
+        // The contact objects themselves only as many as may be needed (each is a small object).
+        FillPool(world, ArbiterPool, needed - ArbitersInUse(world), static () => new Arbiter());
         if (IslandPool?.GetValue(world) is Stack<Island> spare)
         {
             // Islands merging hand theirs back to the pool: room for every body's.
@@ -129,6 +137,24 @@ internal static class JitterWarmup
         var ball = SupportPrimitives.CreateSphere(1f);
         NarrowPhase.Collision(ball, ball, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
             out _, out _, out _, out _);
+    }
+
+    // Bodies made one or two at a time in the middle of a level (a vehicle called on foot) get a
+    // little room each and leave the world's tables as they are: sizing everything again for
+    // them would cost more than it saves.
+    private const int Newcomers = 64;
+    private const int NewcomerContacts = 16;
+
+    private static void WarmNewcomers(World world, HashSet<JBody> warmed)
+    {
+        foreach (var body in world.RigidBodies)
+        {
+            if (warmed.Contains(body)) continue;
+            EnsureCapacity(BodyContacts?.GetValue(body), NewcomerContacts);
+            EnsureCapacity(BodyConnections?.GetValue(body), NewcomerContacts);
+            EnsureCapacity(IslandSet?.GetValue(body.Island), NewcomerContacts);
+            if (warmed.Count < warmed.EnsureCapacity(0)) warmed.Add(body);
+        }
     }
 
     // Splitting an island searches it with per-thread queues and lists made at the first split;
@@ -178,7 +204,7 @@ internal static class JitterWarmup
     private static void FillPool<T>(World world, FieldInfo? field, int spares, Func<T> make)
     {
         if (field?.GetValue(world) is not Stack<T> pool) return;
-        pool.EnsureCapacity(spares);
+        pool.EnsureCapacity(PowerOfTwo(spares));
         while (pool.Count < spares) pool.Push(make());
     }
 

@@ -309,8 +309,10 @@ public sealed partial class PhysicsWorld
 
     private bool HasStandalone(Transform t)
     {
-        foreach (var comp in t.GameObject.Components)
-            if (comp is Collider { OwnBody: not null }) return true;
+        // By index: the read-only list's enumerator would be boxed (garbage at each collider switched off).
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { OwnBody: not null }) return true;
         return false;
     }
 

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
     private bool _disposed;
     private int _layersVersion;
     private readonly List<Arbiter> _doomedArbiters = new();
+    private const int ManyNewBodies = 8;
     private int _bodiesMade, _warmedFor;
     private readonly HashSet<Jitter2.Dynamics.RigidBody> _warmedBodies = new();
 
@@ -158,9 +159,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         if (_bodiesMade != _warmedFor)
         {
             // New bodies (a level loaded): room for what they may do, before the step in which they do it.
+            bool many = _bodiesMade - _warmedFor > ManyNewBodies || _warmedBodies.Count == 0;
             _warmedFor = _bodiesMade;
-            JitterWarmup.Warm(_world, _warmedBodies);
-            WarmZones();
+            JitterWarmup.Warm(_world, _warmedBodies, full: many);
+            if (many) WarmZones();
         }
         SimulateWheels(dt);
         _begunThisStep.Clear();

@@ -7,7 +7,8 @@ namespace Stuntline.Engine.Rendering;
 /// </summary>
 public sealed class LiveList<T> where T : class, ILiveSlot
 {
-    private readonly List<T> _items = new();
+    // Room for a level's worth before the first of them goes live (an effect switched on mid-ride).
+    private readonly List<T> _items = new(64);
 
     public int Count => _items.Count;
 

@@ -168,7 +168,9 @@ public sealed partial class GameRuntime
     internal void OnObjectDestroying(GameObject obj)
     {
         Coroutines.StopAllOn(obj);
-        foreach (var c in obj.Components) OnComponentDestroying(c);
+        // By index: the read-only list's enumerator would be boxed for every object destroyed in a ride.
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) OnComponentDestroying(comps[i]);
     }
 
     internal void OnComponentDestroying(Component c)

@@ -5,6 +5,9 @@ public static partial class Tween
 {
     private static readonly Func<TweenSystem> CreateSystem = static () => new TweenSystem();
 
+    /// <summary>Makes the tween system of <paramref name="runtime"/> now (as the game starts) rather than at the first tween, which may come in the middle of a ride.</summary>
+    public static void Prepare(GameRuntime runtime) => runtime.GetOrAddSystem(CreateSystem);
+
     /// <summary>Stops every tween on <paramref name="target"/> (and on its descendants with <paramref name="includeChildren"/>), waiting or running, without completion callbacks.</summary>
     public static void Stop(GameObject target, bool includeChildren = false)
     {

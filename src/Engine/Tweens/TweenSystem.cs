@@ -11,9 +11,18 @@ namespace Stuntline.Engine.Tweens;
 /// </summary>
 public sealed partial class TweenSystem : IRuntimeSystem
 {
-    private readonly List<TweenInstance> _running = new();
-    private readonly Stack<TweenInstance> _pool = new();
+    // Tweens made with the system, so the first ones a level starts (a drawbridge, a popup) allocate nothing.
+    private const int Spares = 32;
+    private readonly List<TweenInstance> _running = new(Spares * 2);
+    private readonly Stack<TweenInstance> _pool = MakeSpares();
     private int _nextId;
+
+    private static Stack<TweenInstance> MakeSpares()
+    {
+        var pool = new Stack<TweenInstance>(Spares * 2);
+        for (int i = 0; i < Spares; i++) pool.Push(new TweenInstance());
+        return pool;
+    }
 
     public int Order => 200;
 

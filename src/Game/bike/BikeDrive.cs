@@ -54,7 +54,9 @@ public static class BikeDrive
 
         float ratio = setting.gears[state.currentGear];
         state.motorRPM = BikeEngine.MotorRpm(state.motorRPM, BikeEngine.Average(sum, count), ratio);
-        float torque = BikeEngine.Torque(state.curTorque, ratio, BikeEngine.PullingRpm(state.motorRPM));
+        // The clutch helps the bike pull away forwards; reverse, for backing out of a wedge, stays gentle.
+        float curveRpm = state.currentGear > 0 ? BikeEngine.PullingRpm(state.motorRPM) : state.motorRPM;
+        float torque = BikeEngine.Torque(state.curTorque, ratio, curveRpm);
         events.torque = torque;
 
         Motor(setting, state, torque, ref front);

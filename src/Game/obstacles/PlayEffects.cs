@@ -14,7 +14,8 @@ public sealed class PlayEffects : Behaviour, IPlayEffects
     /// <summary>The visible parts of the intact box.</summary>
     public List<GameObject> _meshWood = new();
 
-    private readonly List<Collider> _colliders = new();
+    // Room for the box's colliders, so the burst in the middle of a ride allocates nothing.
+    private readonly List<Collider> _colliders = new(8);
 
     /// <summary>Bursts the box. Called by the vehicle's trigger handling.</summary>
     public void playwoodeneffect()

@@ -72,21 +72,25 @@ public sealed partial class Camfollow
         if (clear < length) t.Position = from + dir * Math.Max(0.3f, clear - WallMargin);
     }
 
-    // Distance to the first solid surface along the ray that is not the vehicle's own shape.
+    // Distance to the first solid surface along the ray that is neither the vehicle's own shape
+    // nor loose debris (a brick or crate flying past would yank the camera onto the rider's back).
     private static float SolidClearance(Rigidbody body, Vector3 from, Vector3 dir, float length)
     {
         var origin = from;
         float travelled = 0f;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             if (!Physics.Raycast(origin, dir, out var hit, length - travelled)) return length;
-            if (hit.Rigidbody != body) return travelled + hit.Distance;
-            // The vehicle's own shape: look on from just beyond it.
+            var struck = hit.Rigidbody;
+            if (struck != body && !IsDebris(struck)) return travelled + hit.Distance;
+            // Look on from just beyond it.
             travelled += hit.Distance + 0.05f;
             origin = from + dir * travelled;
         }
         return length;
     }
+
+    private static bool IsDebris(Rigidbody? struck) => struck != null && !struck.IsKinematic && struck.Mass <= CheckTrigger.DebrisMass;
 
     private static float CoverClearance(Vector3 from, Vector3 dir, float length)
         => Physics.Raycast(from, dir, out var hit, length, 1 << SoftCoverLayer, includeTriggers: true) ? hit.Distance : length;

@@ -25,7 +25,7 @@ public sealed class HazardWatch
     public const float RepeatTolerance = 0.45f;
 
     /// <summary>How far ahead a hazard without a known cycle is carried on its latest motion, seconds.</summary>
-    public const float CarryOnSeconds = 1.5f;
+    public const float CarryOnSeconds = 3f;
 
     private readonly Vector3[] _a = new Vector3[Capacity];
     private readonly Vector3[] _b = new Vector3[Capacity];
@@ -165,12 +165,14 @@ public sealed class HazardWatch
         return sum / n;
     }
 
-    // Largest distance of end A from its latest place over the last `window` samples, metres.
+    // Largest distance of either end from its latest place over the last `window` samples, metres
+    // (a boom turns about one end: only the other moves far).
     private float Spread(int window)
     {
-        var latest = _a[Index(0)];
+        Vector3 latestA = _a[Index(0)], latestB = _b[Index(0)];
         float most = 0f;
-        for (int k = 0; k < window; k += 4) most = MathF.Max(most, Vector3.DistanceSquared(_a[Index(k)], latest));
+        for (int k = 0; k < window; k += 4)
+            most = MathF.Max(most, MathF.Max(Vector3.DistanceSquared(_a[Index(k)], latestA), Vector3.DistanceSquared(_b[Index(k)], latestB)));
         return MathF.Sqrt(most);
     }
 

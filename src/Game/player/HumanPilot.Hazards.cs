@@ -6,7 +6,8 @@ namespace Stuntline.Game.Player;
 /// Timing moving hazards as a rider does: watch every crash shape that moves (a pendulum's ball,
 /// a boom, a train, a falling rock), remember where it went (late by the reaction time), and
 /// before riding into its reach ask "if I go on now, do we meet?". If so, slow to stand short of
-/// its reach and wait there until going on is clear.
+/// its reach and wait there until going on is clear. A hazard lying in the line (a fallen rock, a
+/// knocked crate) or dropping onto it is steered round instead.
 /// </summary>
 public sealed partial class HumanPilot
 {
@@ -16,6 +17,9 @@ public sealed partial class HumanPilot
     /// <summary>The rider fills the height from <see cref="RiderLow"/> to <see cref="RiderHigh"/> over the route line, metres.</summary>
     public const float RiderLow = -0.3f;
     public const float RiderHigh = 1.5f;
+
+    // The route line runs this far over the deck, metres.
+    private const float RouteHeight = 0.5f;
 
     /// <summary>Metres of road ahead the rider checks against the hazards.</summary>
     public const float HazardLookAhead = 55f;
@@ -33,12 +37,19 @@ public sealed partial class HumanPilot
     /// <summary>Hazards farther than this from the rider are not watched closely, metres.</summary>
     public const float WatchRange = 160f;
 
+    /// <summary>Hazards farther than this from the rider are out of sight, metres: their motion is only learnt from nearer.</summary>
+    public const float SightRange = 320f;
+
     private const int WatchPool = 40;
     private const float SampleSeconds = 0.05f;   // about: a whole number of physics steps
     private const float MovedMetres = 0.05f;
     private const float PlanStep = 0.1f, PlanHorizon = 9f;
 
-    private readonly List<Collider> _crashShapes = new();
+    // Crash shapes first, then from _looseFrom the loose bodies (steered round once still, never waited for).
+    private readonly List<Collider> _shapes = new();
+    private int _looseFrom;
+    private const string LooseTag = "MakeKinematicfalse";
+    private const float LooseHalfSize = 0.6f;
     private readonly List<Collider> _gathered = new();
     private readonly List<HazardWatch> _freeWatches = new();
     private HazardWatch?[] _watchOf = Array.Empty<HazardWatch?>();
@@ -58,12 +69,21 @@ public sealed partial class HumanPilot
         int every = Math.Max(1, (int)MathF.Round(SampleSeconds / Time.FixedDeltaTime));
         _untilSample = every;
         float now = Time.Now;
-        for (int i = 0; i < _crashShapes.Count; i++)
+        bool riding = _seen > 0;
+        var rider = riding ? _seenPosition[(_seen - 1) % History] : Vector3.Zero;
+        for (int i = 0; i < _shapes.Count; i++)
         {
-            var shape = _crashShapes[i];
+            var shape = _shapes[i];
             if (shape == null || !shape.IsAlive || !shape.GameObject.ActiveInHierarchy) continue;
             Capsule(shape, out var a, out var b, out float radius);
             var watch = _watchOf[i];
+            if (riding && Vector3.DistanceSquared(a, rider) > SightRange * SightRange)
+            {
+                // Out of sight: what was seen of it is forgotten (a memory with a gap would not line up).
+                if (watch != null) _freeWatches.Add(watch);
+                _watchOf[i] = null;
+                continue;
+            }
             if (watch == null)
             {
                 if (Vector3.DistanceSquared(a, _restAt[i]) < MovedMetres * MovedMetres || _freeWatches.Count == 0) continue;
@@ -87,19 +107,30 @@ public sealed partial class HumanPilot
         }
         for (int i = 0; i < _watchOf.Length; i++)
             if (_watchOf[i] is { } used) _freeWatches.Add(used);
-        _crashShapes.Clear();
+        _shapes.Clear();
         _gathered.Clear();
         route.Transform.Parent?.GameObject.GetComponentsInChildren(_gathered, includeInactive: true);
         for (int i = 0; i < _gathered.Count; i++)
-            if (_gathered[i].CompareTag("Crash")) _crashShapes.Add(_gathered[i]);
+            if (_gathered[i].CompareTag("Crash")) _shapes.Add(_gathered[i]);
+        _looseFrom = _shapes.Count;
+        for (int i = 0; i < _gathered.Count; i++)
+            if (IsLoose(_gathered[i])) _shapes.Add(_gathered[i]);
         _gathered.Clear();
-        _watchOf = new HazardWatch?[_crashShapes.Count];
-        _restAt = new Vector3[_crashShapes.Count];
-        for (int i = 0; i < _crashShapes.Count; i++)
+        _watchOf = new HazardWatch?[_shapes.Count];
+        _restAt = new Vector3[_shapes.Count];
+        for (int i = 0; i < _shapes.Count; i++)
         {
-            Capsule(_crashShapes[i], out var a, out _, out _);
+            Capsule(_shapes[i], out var a, out _, out _);
             _restAt[i] = a;
         }
+    }
+
+    /// <summary>A body the bike knocks loose (a target crate), big enough to throw the bike if ridden into again.</summary>
+    private static bool IsLoose(Collider shape)
+    {
+        if (shape.IsTrigger || !shape.CompareTag(LooseTag) || shape is not BoxCollider box) return false;
+        var size = box.Size * Vector3.Abs(shape.Transform.LossyScale);
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) >= 2f * LooseHalfSize;
     }
 
     /// <summary>A crash shape as a capsule: the segment A–B in the world, grown by <paramref name="radius"/>.</summary>
@@ -160,8 +191,9 @@ public sealed partial class HumanPilot
             Waiting = true;
             return 0f;
         }
-        Waiting = true;
-        return MathF.Min(target, MathF.Sqrt(2f * PlanBrake * room));
+        float holdBack = MathF.Sqrt(2f * PlanBrake * room);
+        Waiting = holdBack < target;
+        return MathF.Min(target, holdBack);
     }
 
     /// <summary>
@@ -177,16 +209,24 @@ public sealed partial class HumanPilot
         for (float tau = 0f; tau <= PlanHorizon && s <= along + HazardLookAhead; tau += PlanStep)
         {
             RiderAt(s, along, lateral, out var low, out var high);
-            for (int i = 0; i < _watchOf.Length; i++)
+            for (int i = 0; i < _looseFrom; i++)
             {
                 var watch = _watchOf[i];
                 if (watch == null || watch.Count < 3) continue;
                 watch.Seen(0f, out var seenA, out _);
-                if (Vector3.DistanceSquared(seenA, low) > WatchRange * WatchRange) continue;
+                // A hazard lying still is steered round (DodgeAim), not waited for.
+                if (Vector3.DistanceSquared(seenA, low) > WatchRange * WatchRange || AtRest(watch)) continue;
                 float room = watch.Radius + RiderRadius;
+                // A thing falling without a known rhythm comes to rest on the road, not under it.
+                float floor = low.Y - RiderLow - RouteHeight + watch.Radius;
                 for (float slack = -TimeSlack; slack <= TimeSlack + 1e-3f; slack += TimeSlack)
                 {
                     watch.Predict(now + tau + slack, out var a, out var b);
+                    if (watch.Cycle == 0f)
+                    {
+                        a.Y = MathF.Max(a.Y, floor);
+                        b.Y = MathF.Max(b.Y, floor);
+                    }
                     if (HazardWatch.SegmentDistance(a, b, low, high) < room)
                     {
                         meetAt = s;
@@ -221,7 +261,7 @@ public sealed partial class HumanPilot
 
     private bool CameNear(Vector3 low, Vector3 high)
     {
-        for (int i = 0; i < _watchOf.Length; i++)
+        for (int i = 0; i < _looseFrom; i++)
         {
             var watch = _watchOf[i];
             if (watch == null || watch.Count < 3) continue;
@@ -247,8 +287,8 @@ public sealed partial class HumanPilot
     public const float DodgeLockAngle = 8f;
 
     /// <summary>
-    /// The aim moved aside for the nearest hazard at rest on the rider's line ahead (a fallen
-    /// rock): the rider passes it, with <see cref="RiderRadius"/> and <see cref="DodgeSpare"/> to
+    /// The aim moved aside for the nearest hazard at rest on the rider's line ahead, or falling
+    /// onto it (a rock): the rider passes it, with <see cref="RiderRadius"/> and <see cref="DodgeSpare"/> to
     /// spare, on the side where the route runs.
     /// </summary>
     private Vector3 DodgeAim(Vector3 aim, Vector3 position, Vector3 forward, float speed, out bool dodging)
@@ -265,10 +305,11 @@ public sealed partial class HumanPilot
         for (int i = 0; i < _watchOf.Length; i++)
         {
             var watch = _watchOf[i];
-            if (watch == null || watch.Count < 10 || watch.Cycle > 0f) continue;
+            if (watch == null) continue;
             watch.Seen(0f, out var a, out _);
-            watch.Seen(0.5f, out var before, out _);
-            if (Vector3.DistanceSquared(a, before) > 0.5f * 0.5f || MathF.Abs(a.Y - position.Y) > 2.5f) continue;
+            // Lying in the road (a knocked crate: coming to a stop), or dropping onto it.
+            bool still = AtRest(watch, i >= _looseFrom ? LooseSettling : 1f);
+            if (still ? MathF.Abs(a.Y - position.Y) > 2.5f : !Falling(watch, position.Y)) continue;
             var to = new Vector2(a.X - position.X, a.Z - position.Z);
             float ahead = Vector2.Dot(to, heading), side = Vector2.Dot(to, across);
             // In the way on the line the bike heads along now, or on the line to where it aims.
@@ -286,6 +327,28 @@ public sealed partial class HumanPilot
             dodged = new Vector3(at.X, aim.Y, at.Y);
         }
         return dodged;
+    }
+
+    // Seen lying still (or all but), with no rhythm to it: a fallen rock, not a train waiting at its end.
+    private static bool AtRest(HazardWatch watch, float slowerThan = 1f)
+    {
+        if (watch.Count < 10 || watch.Cycle > 0f) return false;
+        watch.Seen(0f, out var a, out _);
+        watch.Seen(0.5f, out var before, out _);
+        return Vector3.DistanceSquared(a, before) < 0.25f * slowerThan * slowerThan;
+    }
+
+    // Speed (m/s) under which a knocked crate counts as lying in the road.
+    private const float LooseSettling = 3f;
+
+    // Seen dropping straight down, from above the rider's height, with no rhythm to it: a rock falling.
+    private static bool Falling(HazardWatch watch, float height)
+    {
+        if (watch.Count < 3 || watch.Cycle > 0f) return false;
+        watch.Seen(0f, out var a, out _);
+        watch.Seen(0.1f, out var before, out _);
+        var drop = before - a;
+        return drop.Y > 0.2f && drop.X * drop.X + drop.Z * drop.Z < 0.25f * drop.Y * drop.Y && a.Y > height - 1f && a.Y < height + 25f;
     }
 
     // The rider's upright extent at route distance s, drifting back to the route from its present side offset.

@@ -44,6 +44,10 @@ public sealed partial class HumanPilot : Behaviour
     private bool _gas, _brake, _left, _right;
     private GameObject? _vehicle;
 
+    // The rider feels both wheels leave the ground.
+    private static bool Airborne()
+        => PlayercontrolUI._CheckVehilceref is { IsAlive: true } vehicle && vehicle._Bikecontrolref is Bike.BikeControl bike && !bike.State.grounded;
+
     /// <summary>Decisions taken so far (tools and tests count them).</summary>
     public int Decisions { get; private set; }
 
@@ -119,8 +123,12 @@ public sealed partial class HumanPilot : Behaviour
         // The heading is the one the rider judges the bike to have once the key is let go (Anticipate).
         float steer = AutopilotMath.Steer(position, forward, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
         float tap = steer < -SteerDeadband ? -1f : steer > SteerDeadband ? 1f : 0f;
+        // In the air the bars are held straight and the gas let go: a front wheel turned or a rear
+        // wheel spinning at touchdown throws the bike aside.
+        bool air = Airborne();
+        if (air) tap = 0f;
         if (!done) target = HazardSpeed(position, speed, target);
-        bool gas = !done && speed < target - 0.5f;
+        bool gas = !done && !air && speed < target - 0.5f;
         // Holding back for a hazard brakes harder, down to a stand (but not into reverse).
         bool brake = speed > target + (Waiting ? 1f : 2.5f) || ((done || (Waiting && target == 0f)) && speed > 1f);
         Let(gas, brake, tap < 0f, tap > 0f);

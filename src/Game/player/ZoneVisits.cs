@@ -8,8 +8,8 @@ namespace Stuntline.Game.Player;
 /// </summary>
 public sealed class ZoneVisits
 {
-    private readonly List<Collider> _zones = new(8);
-    private readonly List<int> _inside = new(8);
+    private readonly List<Collider> _zones = new(32);
+    private readonly List<int> _inside = new(32);
 
     /// <summary>True when none of the colliders was in <paramref name="zone"/> before.</summary>
     public bool Enter(Collider zone)

@@ -106,9 +106,11 @@ public sealed class TweenConflictTests : TweenFixture
         var done = Tween.MoveTo(a, Vector3.One, 0.0625f);
         Seconds(0.125f); // finished and back in the pool
         Assert.False(done.IsPlaying);
+        int pooled = Tweens.PooledCount;
 
         var fresh = Tween.MoveTo(b, new Vector3(8, 0, 0), 1f);
-        Assert.Equal(0, Tweens.PooledCount); // it did reuse the instance
+        // It took the instance just handed back: the pool (made with spares) is last in, first out.
+        Assert.Equal(pooled - 1, Tweens.PooledCount);
         done.Delay(5f).Loop(LoopMode.Loop).OnComplete(() => throw new InvalidOperationException()).Stop();
         Assert.True(fresh.IsPlaying);
         Seconds(1f);

@@ -13,7 +13,7 @@ public class BikeDriveTests
         Assert.True(rig.Events.gearChanged);
         Assert.True(rig.State.Backward);
         Assert.Equal(1f, rig.State.accel);
-        Assert.True(rig.Events.torque < 0f);
+        Assert.Equal(120f * -10f * 0.6f, rig.Events.torque, 2);   // reverse pulls from idle: no help from the clutch
         Assert.Equal(BikeDrive.TorqueBuildUp * BikeDrive.TorqueGain * rig.Events.torque, rig.Rear.motorTorque, 2);
         Assert.Equal(0f, rig.Rear.brakeTorque);
     }

@@ -57,6 +57,24 @@ public sealed class RiderCameraTests : IDisposable
         Assert.Equal(pulledIn, _cam.Transform.Position.Z > -3.75f);
     }
 
+    [Theory]
+    // mass of a body between the vehicle and its anchor, kinematic -> the camera is pulled in front of it
+    [InlineData(1.5f, false, false)]    // a loose brick flying past
+    [InlineData(1.5f, true, true)]      // a brick still standing in its wall
+    [InlineData(4000f, false, true)]    // another vehicle
+    public void Loose_debris_does_not_pull_the_camera_in(float mass, bool kinematic, bool pulledIn)
+    {
+        var piece = new GameObject("piece");
+        piece.Transform.Position = new Vector3(0f, 2f, -4f);
+        piece.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.5f);
+        var rb = piece.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Mass = mass;
+        rb.IsKinematic = kinematic;
+        for (int i = 0; i < 10; i++) _runtime.Frame(1f / 60f);
+        Assert.Equal(pulledIn, _cam.Transform.Position.Z > -3.75f);
+    }
+
     [Fact]
     public void On_a_route_that_bends_right_the_camera_looks_right_of_the_look_point()
     {

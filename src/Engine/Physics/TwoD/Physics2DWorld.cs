@@ -13,11 +13,13 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _scratch = new();
-    private List<Pair> _pairs = new();
-    private List<Pair> _previousPairs = new();
-    private HashSet<long> _keys = new();
-    private HashSet<long> _previousKeys = new();
-    private readonly List<Pair> _events = new();
+    // Touching pairs and their events, with room for a screen's worth before the first touch.
+    private const int PairCapacity = 64;
+    private List<Pair> _pairs = new(PairCapacity);
+    private List<Pair> _previousPairs = new(PairCapacity);
+    private HashSet<long> _keys = new(PairCapacity);
+    private HashSet<long> _previousKeys = new(PairCapacity);
+    private readonly List<Pair> _events = new(PairCapacity);
     private readonly Collision2D _collisionA = new();
     private readonly Collision2D _collisionB = new();
     private int _nextId = 1;

@@ -13,7 +13,8 @@ public sealed partial class Animator
 
     private const int HistoryCapacity = 16;
 
-    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    // Room for a few parameters before the first is set: a HUD animator names its triggers at their first firing.
+    private readonly Dictionary<string, int> _index = new(8, StringComparer.Ordinal);
     private Slot[] _slots = new Slot[8];
     private int _slotCount;
     private bool _built;
