@@ -38,6 +38,9 @@ public readonly record struct Stunt(StuntKind Kind, int Flips, float Seconds, in
                 for (int air = 10; air <= maxPoints; air += 10) new Stunt(flip | StuntKind.BigAir, flips, 0f, points + air).Label();
             }
         }
+        // The runtime makes the key's equality comparers at the first lookup that finds a text,
+        // which filling the table never does: one hit here, not at the first stunt of a ride.
+        new Stunt(StuntKind.BigAir, 0, 0f, 10).Label();
     }
 
     private string Build()

@@ -37,6 +37,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
         public Vector2 RelativeVelocity;
     }
 
+    public Physics2DWorld()
+    {
+        // The runtime makes the keys' equality comparer at the first lookup that finds one (a
+        // touch lasting a second step); here rather than in the middle of a ride.
+        _keys.Add(0L);
+        _keys.Contains(0L);
+        _keys.Clear();
+    }
+
     public static Physics2DWorld Of(GameRuntime runtime)
         => runtime.GetSystem<Physics2DWorld>() ?? runtime.GetOrAddSystem(static () => new Physics2DWorld());
 
