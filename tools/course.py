@@ -22,6 +22,12 @@ BRIDGE_FLOOR = 1.4
 # Curves: degrees per deck segment, metres between chevrons.
 TURN_STEP = 4.0
 CHEVRON_SPACING = 7.0
+# A curve's guard rails begin and end in a flare: a piece of this length angled this far away from
+# the road, so a vehicle meeting a rail's end at the edge glances off instead of hitting a blunt face.
+RAIL_FLARE = 3.0
+RAIL_FLARE_ANGLE = 20.0
+# The outer rail runs on this far past a curve's exit, where a vehicle still drifts wide.
+RAIL_RUNOUT = 5.0
 # Hazard signs stand this far before the hazard; one sign serves hazards within WARN_SPAN after it.
 WARN_BEFORE = 30.0
 WARN_SPAN = 20.0
@@ -229,6 +235,7 @@ class Course:
         side = -1 if angle > 0 else 1
         self.width, self.on_deck = width, True
         every = max(1, int(round(CHEVRON_SPACING / chord)))
+        entry = (self.x, self.y, self.z, self.yaw)
         for i in range(steps):
             self.yaw += step / 2
             # The bank eases in and out, so the road meets the flat pieces without a step.
@@ -251,6 +258,39 @@ class Course:
                 self.waypoint(speed, ahead=chord)
             self.advance(chord)
             self.yaw += step / 2
+        if rails:
+            self.rail_ends(width, side, entry)
+
+    def rail_ends(self, width, outer, entry):
+        """A curve's rail ends: a flare before each rail's start (entry: the turtle's pose where the
+        curve began), the outer rail run on past the exit, and a flare after each rail's end."""
+        rail_x = width / 2 + 0.2
+        face = width / 2 + 0.025
+
+        def flare(pose, s, start, direction):
+            # The flare's inner face passes through the rail's inner corner at `start` and leaves
+            # the road at RAIL_FLARE_ANGLE; it reaches 0.3 m into the rail so no edge shows there.
+            x, y, z, yaw = pose
+            a = math.radians(RAIL_FLARE_ANGLE)
+            lean = -s * RAIL_FLARE_ANGLE * direction
+            t = RAIL_FLARE / 2 - 0.3
+            middle = start + direction * (t * math.cos(a) - 0.175 * math.sin(a))
+            across = s * (face - 0.01 + t * math.sin(a) + 0.175 * math.cos(a))
+            f, r_ = self.fwd(yaw), self.right(yaw)
+            p = [x + f[0] * middle + r_[0] * across, y + 0.45, z + f[1] * middle + r_[1] * across]
+            self.place("Rail", self.unique("RailEnd"), p, [0, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
+
+        exit_pose = (self.x, self.y, self.z, self.yaw)
+        for s in (-1, 1):
+            flare(entry, s, -0.3, -1)
+            run = 0.3
+            if s == outer:
+                f, r_ = self.fwd(), self.right()
+                middle = RAIL_RUNOUT / 2
+                p = [self.x + f[0] * middle + r_[0] * s * rail_x, self.y + 0.45, self.z + f[1] * middle + r_[1] * s * rail_x]
+                self.place("Rail", self.unique("RailEnd"), p, [0, self.yaw, 0], [0.35, 0.9, RAIL_RUNOUT + 0.2], track=False)
+                run = RAIL_RUNOUT
+            flare(exit_pose, s, run, 1)
 
     # props
     def star(self, ahead=0.0, side=0.0, up=1.4):
