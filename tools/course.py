@@ -66,6 +66,8 @@ class Course:
         self.width = 10.0
         self.on_deck = True
         self.warned = []
+        # A curve's rail exit still to lay (see rail_ends).
+        self.rail_exit = None
 
     # geometry helpers
     def fwd(self, yaw=None):
@@ -229,6 +231,7 @@ class Course:
         """A banked arc; positive angles turn right. Short segments (about 4 degrees each) make the
         deck read as one smooth curve; red and white kerbs mark both edges, guard rails keep the
         vehicle on the deck, and chevrons on the outside point the way."""
+        self.end_rails(runout=False)
         steps = max(steps or 0, 6, int(round(abs(angle) / TURN_STEP)))
         step = angle / steps
         chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
@@ -280,17 +283,28 @@ class Course:
             p = [x + f[0] * middle + r_[0] * across, y + 0.45, z + f[1] * middle + r_[1] * across]
             self.place("Rail", self.unique("RailEnd"), p, [0, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
 
-        exit_pose = (self.x, self.y, self.z, self.yaw)
         for s in (-1, 1):
             flare(entry, s, -0.3, -1)
-            run = 0.3
-            if s == outer:
-                f, r_ = self.fwd(), self.right()
-                middle = RAIL_RUNOUT / 2
-                p = [self.x + f[0] * middle + r_[0] * s * rail_x, self.y + 0.45, self.z + f[1] * middle + r_[1] * s * rail_x]
-                self.place("Rail", self.unique("RailEnd"), p, [0, self.yaw, 0], [0.35, 0.9, RAIL_RUNOUT + 0.2], track=False)
-                run = RAIL_RUNOUT
-            flare(exit_pose, s, run, 1)
+        exit_pose = (self.x, self.y, self.z, self.yaw)
+
+        def exit_ends(runout):
+            x, y, z, yaw = exit_pose
+            f, r_ = self.fwd(yaw), self.right(yaw)
+            for s in (-1, 1):
+                run = 0.3
+                if s == outer and runout:
+                    middle = RAIL_RUNOUT / 2
+                    p = [x + f[0] * middle + r_[0] * s * rail_x, y + 0.45, z + f[1] * middle + r_[1] * s * rail_x]
+                    self.place("Rail", self.unique("RailEnd"), p, [0, yaw, 0], [0.35, 0.9, RAIL_RUNOUT + 0.2], track=False)
+                    run = RAIL_RUNOUT
+                flare(exit_pose, s, run, 1)
+        # Laid once the next piece is known: a straight run-out would cut into a curve that follows.
+        self.rail_exit = exit_ends
+
+    def end_rails(self, runout=True):
+        if self.rail_exit:
+            self.rail_exit(runout)
+            self.rail_exit = None
 
     # props
     def star(self, ahead=0.0, side=0.0, up=1.4):
@@ -465,6 +479,7 @@ class Course:
     def build(self, title, targetcount=0, look=None, par=None):
         """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none;
         par the (bronze, silver, gold) medal times in seconds, from the route if none."""
+        self.end_rails()
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14
