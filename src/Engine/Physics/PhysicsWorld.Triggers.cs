@@ -79,6 +79,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Gives each zone's overlap lists room for every collider that lies in or near it now (a wall's bricks in its zone).</summary>
     private void WarmZones()
     {
+        // The step's own lists of what moved: room for every collider and body there is.
+        int all = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(_standalone.Count + _bodies.Count + ZoneCapacity));
+        _changedTransforms.EnsureCapacity(all);
+        _drivingStandalone.EnsureCapacity(all);
+        _movedStandalone.EnsureCapacity(all);
+        _moverBoxes.EnsureCapacity(all);
+        _dirtyBodies.EnsureCapacity(all);
         foreach (var zone in _triggers)
         {
             if (zone.Proxy == null || zone.Overlaps == null || zone.PreviousOverlaps == null) continue;

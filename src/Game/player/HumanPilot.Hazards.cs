@@ -191,8 +191,9 @@ public sealed partial class HumanPilot
             Waiting = true;
             return 0f;
         }
-        Waiting = true;
-        return MathF.Min(target, MathF.Sqrt(2f * PlanBrake * room));
+        float holdBack = MathF.Sqrt(2f * PlanBrake * room);
+        Waiting = holdBack < target;
+        return MathF.Min(target, holdBack);
     }
 
     /// <summary>

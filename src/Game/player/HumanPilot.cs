@@ -38,13 +38,14 @@ public sealed partial class HumanPilot : Behaviour
     private readonly Vector3[] _seenPosition = new Vector3[History];
     private readonly Vector3[] _seenVelocity = new Vector3[History];
     private readonly Vector3[] _seenForward = new Vector3[History];
+    private readonly bool[] _seenAirborne = new bool[History];
     private int _seen;
     private float _untilDecision;
     private readonly RouteTrack _track = new();
     private bool _gas, _brake, _left, _right;
     private GameObject? _vehicle;
 
-    // The rider feels both wheels leave the ground.
+    // The rider feels the wheels leave the ground (and, like everything, a reaction time late).
     private static bool Airborne()
         => PlayercontrolUI._CheckVehilceref is { IsAlive: true } vehicle && vehicle._Bikecontrolref is Bike.BikeControl bike && !bike.State.grounded;
 
@@ -89,6 +90,7 @@ public sealed partial class HumanPilot : Behaviour
         _seenPosition[i] = body.Position;
         _seenVelocity[i] = body.Velocity;
         _seenForward[i] = driven.Transform.Forward;
+        _seenAirborne[i] = Airborne();
         _seen++;
     }
 
@@ -124,8 +126,9 @@ public sealed partial class HumanPilot : Behaviour
         float steer = AutopilotMath.Steer(position, forward, aim, dodging ? DodgeLockAngle : AutopilotMath.FullLockAngle);
         float tap = steer < -SteerDeadband ? -1f : steer > SteerDeadband ? 1f : 0f;
         // In the air the bars are held straight and the gas let go: a front wheel turned or a rear
-        // wheel spinning at touchdown throws the bike aside.
-        bool air = Airborne();
+        // wheel spinning at touchdown throws the bike aside. (A bike hung up on its frame, wheels
+        // off the ground but not moving, is not flying: the rider gases it off.)
+        bool air = _seenAirborne[i] && speed > 4f;
         if (air) tap = 0f;
         if (!done) target = HazardSpeed(position, speed, target);
         bool gas = !done && !air && speed < target - 0.5f;
