@@ -68,6 +68,13 @@ class Course:
         self.warned = []
         # A curve's rail exit still to lay (see rail_ends).
         self.rail_exit = None
+        # Per waypoint: its distance along the road, and whether its speed must not scale (the
+        # autopilot drives dearer vehicles faster, but never where a jump or an obstacle's timing
+        # depends on the speed). Timed obstacles note the stretch of road that sets up their timing.
+        self.route_at = []
+        self.fixed = set()
+        self.timed = []
+        self.fix_next = False
 
     # geometry helpers
     def fwd(self, yaw=None):
@@ -110,9 +117,37 @@ class Course:
         self.z += f[1] * length
         self.y += rise
 
-    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0, action=None):
+    def waypoint(self, speed, radius=4.0, ahead=0.0, side=0.0, action=None, fixed=False):
+        """A route point `ahead` metres on, to reach at `speed`; fixed: its speed must not scale."""
         p = self.at(ahead, side, 0.5)
         self.route.append((p, speed, radius, action) if action else (p, speed, radius))
+        self.route_at.append(self.dist + ahead)
+        if fixed or self.fix_next:
+            self.fixed.add(len(self.route) - 1)
+        self.fix_next = False
+
+    def fix_last(self):
+        """The last waypoint so far keeps its speed (the run-up to a jump)."""
+        if self.route:
+            self.fixed.add(len(self.route) - 1)
+
+    def hold_timing(self, until, trigger=None):
+        """A timed obstacle acts up to `until` metres ahead: the speeds on the way there must not
+        scale. A game-time obstacle (a swing, a train, a pulse) depends on the whole ride from the
+        start; one set off by a trigger (`trigger` metres ahead) only on the ride from it."""
+        self.timed.append((None if trigger is None else self.dist + trigger, self.dist + until))
+
+    def fixed_speeds(self):
+        """Indices of the waypoints whose speed must not scale: the jumps' and, for each timed
+        obstacle, every waypoint from the start (or its trigger) up to the one being driven to when
+        the obstacle is passed."""
+        fixed = set(self.fixed)
+        at = self.route_at
+        for start, end in self.timed:
+            first = 0 if start is None else next((i for i, d in enumerate(at) if d >= start - 0.01), len(at))
+            last = next((i for i, d in enumerate(at) if d >= end - 0.01), len(at) - 1)
+            fixed.update(range(first, last + 1))
+        return fixed
 
     def pillar(self, position, width=1.6):
         h = position[1] - GROUND_Y
@@ -215,13 +250,18 @@ class Course:
         self.place("Ramp", self.unique("Kicker"), self.at(length / 2), [0, self.yaw, 0], [width, rise, length])
         self.width, self.on_deck = width, True
         self.dress(self.at(length / 2), (0, self.yaw, 0), width, length, lines=False)
+        # The run-up and the lip set the take-off speed.
+        self.fix_last()
         if speed is not None:
-            self.waypoint(speed, ahead=length)
+            self.waypoint(speed, ahead=length, fixed=True)
         self.advance(length)
 
     def gap(self, length, drop=0.0, speed=None):
+        # Take-off, landing and the run-out after it keep their speeds.
+        self.fix_last()
         if speed is not None:
-            self.waypoint(speed, ahead=length, radius=6.0)
+            self.waypoint(speed, ahead=length, radius=6.0, fixed=True)
+        self.fix_next = True
         # A jump's lowest point is the landing deck, so the zone waits just below it.
         self.gap_zone(length, drop + GAP_FLOOR)
         self.on_deck = False
@@ -352,6 +392,7 @@ class Course:
 
     def pendulum(self, ahead, time=2.4, dist=70, yaw=0.0):
         self.warn(ahead)
+        self.hold_timing(ahead)
         o = self.obstacle("Pendulum", ahead=ahead, yaw=yaw)
         o["children"] = [{"at": "Pivot", "components": [{"type": "RotatePendulumObject", "pendulum_dist": dist, "pendumum_time": time}]}]
         return o
@@ -364,6 +405,7 @@ class Course:
         """Rocks hanging over the road ahead, each dropping at its fall time (spots: (ahead, side, fallTime)),
         then again every 31 s at random spots of the stretch [ahead, ahead + length]."""
         self.warn(ahead)
+        self.hold_timing(ahead + length)
         field = {"name": self.unique("RockField"), "position": r(self.at(ahead)), "rotation": r([0, self.yaw, 0]), "children": []}
         half = int(width // 2)
         for i, (a, side, fall) in enumerate(spots):
@@ -376,6 +418,7 @@ class Course:
         """A gap bridged by a deck that slides sideways to and fro (on game time), never far enough
         to leave the middle of the road unsupported."""
         self.warn(0)
+        self.hold_timing(length)
         self.gap_zone(length, BRIDGE_FLOOR)
         sx, sz = self.right()
         offset = [sx * amplitude, 0, sz * amplitude]
@@ -397,6 +440,7 @@ class Course:
     def pulse_bridge(self, length=6.0, width=4.0, narrowest=0.6, time=1.2, route_speed=None):
         """A gap bridged by a deck whose width pulses between narrowest × width and width."""
         self.warn(0)
+        self.hold_timing(length)
         self.gap_zone(length, BRIDGE_FLOOR)
         self.obstacle("PulsePlatform", ahead=length / 2, up=-0.25, scale=r([width, 0.5, length + 0.6]), components=[
             {"type": "ScaleObj", "_xx": r(narrowest * width), "_yy": 0.5, "_time": time}])
@@ -406,12 +450,14 @@ class Course:
 
     def sweeping_bar(self, ahead, side, phase=0.0, counterwise=1):
         self.warn(ahead)
+        self.hold_timing(ahead)
         o = self.obstacle("SweepingBar", ahead=ahead, side=side)
         o["children"] = [{"at": "Arm", "rotation": [0, phase, 0], "components": [{"type": "RotateScript", "counterwise": counterwise}]}]
         return o
 
     def train_crossing(self, ahead, delay=0.0, speed=15.0, wait=4.0):
         self.warn(ahead)
+        self.hold_timing(ahead)
         o = self.obstacle("TrainCrossing", ahead=ahead)
         o["children"] = [{"at": "Train", "components": [{"type": "Trainmove", "startDelay": delay, "speed": speed, "waitAtEnds": wait}]}]
         return o
@@ -421,6 +467,7 @@ class Course:
         plate, plate_before metres earlier. The plate is a zone of the 2D (side view) world, so the
         road must run along x here."""
         self.warn(ahead - plate_before)
+        self.hold_timing(ahead, trigger=ahead - plate_before)
         name = self.unique("GlideGate")
         fx, fz = self.fwd()
         assert abs(fx) > 0.9, "glide plates need a road running along x"
@@ -443,6 +490,7 @@ class Course:
         fx, fz = self.fwd()
         assert abs(fx) > 0.9, "steps need a road running along x"
         self.warn(-step_before)
+        self.hold_timing(length, trigger=-step_before)
         self.gap_zone(length, BRIDGE_FLOOR)
         name = self.unique("Drawbridge")
         x_pos = fx * length
@@ -486,9 +534,11 @@ class Course:
         crash = {"template": "Track/CrashZone", "name": "FallZone",
                  "position": r([(x0 + x1) / 2, zone_y, (z0 + z1) / 2]),
                  "scale": r([x1 - x0 + 2 * margin, 8, z1 - z0 + 2 * margin])}
+        fixed = self.fixed_speeds()
         route = obj("Route", components=[{"type": "AutopilotRoute"}], children=[
             obj(f"P{i + 1}", w[0], components=[dict({"type": "Waypoint", "TargetSpeed": w[1], "Radius": w[2]},
-                                                    **({"Action": w[3]} if len(w) > 3 else {}))])
+                                                    **({"Action": w[3]} if len(w) > 3 else {}),
+                                                    **({"FixedSpeed": True} if i in fixed else {}))])
             for i, w in enumerate(self.route)])
         bronze, silver, gold = par or self.par_times()
         settings = {"type": "LevelSettings", "Targetcount": targetcount, "BronzeSeconds": bronze, "SilverSeconds": silver, "GoldSeconds": gold}
@@ -529,6 +579,7 @@ def side_pendulum(c, ahead, side, time=2.4, dist=60):
     negative) of the road's middle and the ball swings across that half only, so the other half
     stays clear; the gantry's far post stands beyond the road's edge."""
     c.warn(ahead)
+    c.hold_timing(ahead)
     o = c.obstacle("Pendulum", ahead=ahead, side=side)
     far = 6.2 if side > 0 else -6.2
     o["children"] = [
@@ -568,6 +619,7 @@ def rock_lane(c, ahead, length, side, falls, lane=2.0, height=9.0):
     falls lists (ahead, fallTime) per rock; each drops at its time, and again every 31 s at random
     spots of that lane within [ahead, ahead + length]."""
     c.warn(ahead)
+    c.hold_timing(ahead + length)
     field = {"name": c.unique("RockField"), "position": r(c.at(ahead)), "rotation": r([0, c.yaw, 0]), "children": []}
     lo, hi = int(math.ceil(side - lane)), int(math.floor(side + lane))
     for i, (a, fall) in enumerate(falls):
@@ -621,7 +673,9 @@ def get_out_pad(c, length=28, width=14, stop_speed=8):
     part = (width - opening) / 2
     for side in (-1, 1):
         c.place("Barrier", c.unique("Barrier"), c.at(-0.6, side * (opening + part) / 2), [0, c.yaw, 0], [part, 1.2, 1.0])
-    c.waypoint(stop_speed, radius=3.0, ahead=-9, action="GetOut")
+    # Where the vehicle comes to rest decides where the rider steps out: no faster for a dearer one.
+    c.fix_last()
+    c.waypoint(stop_speed, radius=3.0, ahead=-9, action="GetOut", fixed=True)
     c.waypoint(FOOT_RUN, radius=0.8, ahead=-2.0, action="Walk")
 
 

@@ -38,7 +38,7 @@ def build():
     c.slab(24, speed=16)
     c.camera("Camerachange", 2)
     c.kicker(8, 1.8, speed=19)
-    c.gap(13, drop=3.0, speed=19)
+    c.gap(13, drop=2.5, speed=19)
     c.slab(30, speed=14)
     finish_run(c)
     return c.build("Level 2", look=look("morning"))

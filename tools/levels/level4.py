@@ -8,7 +8,7 @@ def build():
     c.slab(30, speed=14)
     c.plank(60, width=3.6, speed=12, waypoints=3)
     c.pendulum(-42, time=3.33)
-    c.pendulum(-18, time=2.89)
+    c.pendulum(-18, time=4.1)
     c.star(30)
     c.slab(40, speed=15)
     c.rocks(-40, 36, [(8, -3.5, 8), (20, 3.5, 9), (30, -3.5, 10)])

@@ -36,22 +36,65 @@ public sealed class circleComponent1 : Behaviour
 
     private bool _warned;
 
+    // The glide windows of the contacts so far, kept here rather than in a sequence per contact
+    // so that a contact allocates nothing. Each waits and ends as a sequence's game-time waits
+    // would: armed at the game time it starts, each stage done at the first frame end at or past
+    // its time (the next stage armed then), in the order the contacts came, and dropped when the
+    // object is switched off.
+    private readonly List<Window> _windows = new(8);
+
+    private struct Window
+    {
+        public bool Gliding;
+        public float Until;
+    }
+
     /// <summary>A wheel of the vehicle's 3D body touching the plate.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject?.Name == "front wheel") StartCoroutine(delaytoRotate());
+        if (collision.GameObject?.Name == "front wheel") OpenWindow();
     }
 
     /// <summary>A wheel zone of the 2D world entering the plate.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         string name = other.GameObject.Name;
-        if (name == "coll_front_wheel" || name == "coll_rear_wheel") StartCoroutine(delaytoRotate());
+        if (name == "coll_front_wheel" || name == "coll_rear_wheel") OpenWindow();
+    }
+
+    private void OpenWindow()
+    {
+        if (!GameObject.ActiveInHierarchy || !IsAlive)
+        {
+            Log.Warn($"sequence not started: '{GameObject.Name}' is inactive");
+            return;
+        }
+        _windows.Add(new Window { Until = Time.Now + delay });
+    }
+
+    protected override void LateUpdate()
+    {
+        float now = Time.Now;
+        for (int i = 0; i < _windows.Count; i++)
+        {
+            var w = _windows[i];
+            if (now < w.Until) continue;
+            if (!w.Gliding)
+            {
+                canRotate = true;
+                _windows[i] = new Window { Gliding = true, Until = now + delay + GlideExtra };
+                continue;
+            }
+            canRotate = false;
+            _windows.RemoveAt(i);
+            i--;
+        }
     }
 
     /// <summary>
-    /// One contact's glide window. Each contact runs its own; whichever ends first clears the
-    /// flag, so overlapping contacts never lengthen a glide.
+    /// One contact's glide window as a sequence (contacts keep theirs in the plate's fields).
+    /// Each contact has its own; whichever ends first clears the flag, so overlapping contacts
+    /// never lengthen a glide.
     /// </summary>
     public IEnumerator delaytoRotate()
     {
@@ -85,8 +128,12 @@ public sealed class circleComponent1 : Behaviour
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, targetObj.Rotation, f);
     }
 
-    // Sequences stop with the object; a glide cut short that way must not resume for ever.
-    protected override void OnDisable() => canRotate = false;
+    // Glide windows stop with the object; a glide cut short that way must not resume for ever.
+    protected override void OnDisable()
+    {
+        canRotate = false;
+        if (!GameObject.ActiveInHierarchy) _windows.Clear();
+    }
 
     private void WarnOnce(string why)
     {

@@ -16,6 +16,7 @@ public sealed partial class Autopilot : Behaviour
     private Vector3 _previous;
     private bool _driving;
     private Vector3 _lastPosition;
+    private float _speedScale = 1f;
     private Stuntline.Engine.UI.Layout.Canvas? _panelCanvas;
     private readonly List<Stuntline.Engine.UI.Controls.Selectable> _buttons = new();
 
@@ -24,6 +25,9 @@ public sealed partial class Autopilot : Behaviour
 
     /// <summary>Index of the waypoint being driven to (for tools and tests).</summary>
     public int NextWaypoint => _next;
+
+    /// <summary>Speed held toward that waypoint: its own, scaled for the vehicle unless fixed (for tools and tests).</summary>
+    public float HeldSpeed { get; private set; }
 
     protected override void FixedUpdate()
     {
@@ -43,6 +47,7 @@ public sealed partial class Autopilot : Behaviour
             _next = 0;
             _previous = position;
             _lastPosition = position;
+            _speedScale = AutopilotMath.SpeedScale(VehicleLineup.IndexOf(Instantiateplayervehilce.VehicleToCreate), VehicleLineup.Names.Length);
         }
         if (OnFootLeg(points, vehicle, body, position)) return;
         if (Vector3.DistanceSquared(position, _lastPosition) > JumpDistance * JumpDistance)
@@ -61,6 +66,7 @@ public sealed partial class Autopilot : Behaviour
         {
             // Past the route's end: brake to a stop and hold it with the hand brake. The brake
             // pedal itself would reverse once the vehicle stands.
+            HeldSpeed = 0f;
             bool free = body != null && !body.IsKinematic;
             float forwardSpeed = free ? Vector3.Dot(body!.Velocity, driven.Transform.Forward) : 0f;
             Drive(vehicle, 0f, free ? AutopilotMath.StopBrake(forwardSpeed) : 0f, 0f, handbrake: free);
@@ -69,7 +75,8 @@ public sealed partial class Autopilot : Behaviour
         var target = points[_next];
         var forward = driven.Transform.Forward;
         float steer = AutopilotMath.Steer(position, forward, target.Transform.Position);
-        var (gas, brake) = AutopilotMath.Pedals(Vector3.Dot(body.Velocity, forward), target.TargetSpeed);
+        HeldSpeed = AutopilotMath.RouteSpeed(target.TargetSpeed, target.FixedSpeed, _speedScale);
+        var (gas, brake) = AutopilotMath.Pedals(Vector3.Dot(body.Velocity, forward), HeldSpeed);
         Drive(vehicle, gas, brake, steer);
     }
 

@@ -31,6 +31,25 @@ public static class AutopilotMath
         return (0f, 0f);
     }
 
+    /// <summary>Route speed gain of the dearest vehicle of the lineup over the cheapest.</summary>
+    public const float MostSpeedGain = 0.12f;
+
+    /// <summary>
+    /// Route speed factor of the vehicle at <paramref name="lineupIndex"/> of a lineup of
+    /// <paramref name="lineupCount"/> (in price order): 1 for the cheapest, rising evenly to
+    /// 1 + <see cref="MostSpeedGain"/> for the dearest, so a dearer vehicle finishes sooner. The
+    /// fastest route speed (20) scaled stays well below the slowest vehicle's top speed (28).
+    /// A vehicle outside the lineup drives the route as written.
+    /// </summary>
+    public static float SpeedScale(int lineupIndex, int lineupCount)
+    {
+        if (lineupIndex < 0 || lineupIndex >= lineupCount || lineupCount < 2) return 1f;
+        return 1f + MostSpeedGain * lineupIndex / (lineupCount - 1);
+    }
+
+    /// <summary>The speed to hold toward a waypoint: scaled, unless the waypoint's speed is fixed.</summary>
+    public static float RouteSpeed(float targetSpeed, bool fixedSpeed, float scale) => fixedSpeed ? targetSpeed : targetSpeed * scale;
+
     /// <summary>Forward speed below which the stop brake lets go: the brake pedal reverses a standing vehicle.</summary>
     public const float StandstillSpeed = 1.5f;
 

@@ -58,7 +58,11 @@ public sealed partial class CheckTrigger : Behaviour
         if (struck != null && struck.IsAlive) NoteDebris(struck);
         if (!hit.CompareTag("MakeKinematicfalse")) return;
         var body = collision.Rigidbody ?? hit.GetComponent<Rigidbody>();
-        if (body != null) body.Drag = 0f;
+        if (body != null)
+        {
+            body.Drag = 0f;
+            KnockAside(body);
+        }
         var ui = UIcontrols.Obj;
         if (ui == null) return;
         ui.SetFireexplsionnow(collision.ContactCount > 0 ? collision.GetContact(0).Point : hit.Transform.Position);

@@ -9,6 +9,9 @@ public static class VehicleLineup
         "Bike8", "Bike9", "Bike10", "Car4", "Bike11", "Bike12", "Bike13", "Bike14", "Car5", "Bike15",
     };
 
+    /// <summary>Place of the vehicle <paramref name="name"/> in the lineup (the cheapest is 0), or −1.</summary>
+    public static int IndexOf(string? name) => name == null ? -1 : Array.IndexOf(Names, name);
+
     /// <summary>
     /// The template name for a vehicle given as an index (0–19) or a name. A name is taken as it
     /// is (case as written in the lineup when it matches one); null for an index out of range or

@@ -11,4 +11,10 @@ public sealed class Waypoint : Behaviour
 
     /// <summary>What to do there: drive through (the default), or a step of a leg on foot.</summary>
     public WaypointAction Action;
+
+    /// <summary>
+    /// The speed is held as it stands for every vehicle: a jump's run-up, lip and landing, and the
+    /// stretch whose timing meets a moving obstacle. Other speeds scale with the vehicle.
+    /// </summary>
+    public bool FixedSpeed;
 }

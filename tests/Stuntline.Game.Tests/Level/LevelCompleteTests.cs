@@ -93,6 +93,25 @@ public class LevelCompleteTests
         Assert.Equal(0f, crate.GetComponent<Rigidbody>()!.Drag);
     }
 
+    [Theory]
+    [InlineData("Car1")]
+    [InlineData("Bike1")]
+    public void A_crate_rammed_square_on_is_knocked_off_the_vehicle_s_line_instead_of_sliding_on_ahead(string vehicle)
+    {
+        using var run = new LevelRun(3, vehicle);
+        var crate = run.Course("Target1").Transform;
+        var line = crate.Position;
+        var forward = crate.Forward;
+        run.Place(line - forward * 6f, crate.EulerAngles.Y);
+        run.Body.Velocity = forward * 12f;
+        int before = run.Ui.Targetcount;
+        Assert.True(run.H.RunUntil(() => run.Ui.Targetcount > before, 3f), "the crate was never hit");
+
+        run.H.Seconds(1f);
+        float aside = MathF.Abs(Vector3.Dot(crate.Position - line, crate.Right));
+        Assert.True(aside > 2.5f, $"the crate is {aside:0.0} m off the vehicle's line, {Vector3.Dot(crate.Position - line, forward):0.0} m ahead");
+    }
+
     private static void RamTarget(LevelRun run, string name)
     {
         var crate = run.Course(name).Transform;
