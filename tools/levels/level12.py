@@ -49,7 +49,7 @@ def build():
     c.sweeping_bar(-14, side=-5.0, phase=120)
     c.turn(-60, 40, width=12, bank=8, speed=12)
     c.star(20)
-    c.slab(24, speed=15)
+    c.slab(24, speed=18)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=19)
     c.gap(10, drop=1.0, speed=19)

@@ -34,7 +34,7 @@ def build():
     c.plank(60, width=3.0, speed=11, waypoints=3)
     c.pulse_bridge(6, width=3.0, narrowest=0.7, time=1.0, route_speed=10)
     c.plank(40, width=3.0, speed=11)
-    c.slab(24, speed=15)
+    c.slab(24, speed=17)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=18)
     c.gap(10, drop=1.0, speed=18)

@@ -48,7 +48,7 @@ def build():
     c.turn(-90, 36, width=12, bank=9, speed=12)
     c.star(40, up=1.4)
     pendulums(c, 90, [(14, 6.8, 2.3), (14, -6.8, 2.3), (44, 6.8, 2.0), (44, -6.8, 2.6), (74, 6.8, 2.2), (74, -6.8, 1.9)])
-    c.slab(24, speed=15)
+    c.slab(24, speed=18)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=19)
     c.gap(10, drop=1.0, speed=19)

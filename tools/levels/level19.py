@@ -43,7 +43,7 @@ def build():
     c.turn(180, 21, width=9, bank=11, speed=10)
     stairs(c, 4, width=8)
     c.star(10)
-    c.slab(30, width=10, speed=14)
+    c.slab(30, width=10, speed=17)
     c.camera("Camerachange", 4)
     c.kicker(8, 1.6, speed=18)
     c.gap(10, drop=1.0, speed=18)

@@ -138,7 +138,6 @@ public static class LevelBenchmarks
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (UIcontrols.Obj is not { Outcome: RunOutcome.Playing }) break;
             bytes += spent;
-            if (spent > 0 && Environment.GetEnvironmentVariable("ALLOC2_PROBE") != null) Console.Error.WriteLine($"PROBE L{Levelselection.Currentlevel} f{frames} t{Time.Now:F2} {spent} B");
             frames++;
         }
         return (bytes, frames);

@@ -52,17 +52,18 @@ public sealed class circleComponent1 : Behaviour
     /// <summary>A wheel of the vehicle's 3D body touching the plate.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject?.Name == "front wheel") OpenWindow();
+        if (collision.GameObject?.Name == "front wheel") OpenGlideWindow();
     }
 
     /// <summary>A wheel zone of the 2D world entering the plate.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         string name = other.GameObject.Name;
-        if (name == "coll_front_wheel" || name == "coll_rear_wheel") OpenWindow();
+        if (name == "coll_front_wheel" || name == "coll_rear_wheel") OpenGlideWindow();
     }
 
-    private void OpenWindow()
+    /// <summary>What a wheel's contact does: opens one glide window, as <see cref="delaytoRotate"/> would, without a sequence.</summary>
+    public void OpenGlideWindow()
     {
         if (!GameObject.ActiveInHierarchy || !IsAlive)
         {

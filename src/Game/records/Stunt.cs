@@ -18,11 +18,26 @@ public readonly record struct Stunt(StuntKind Kind, int Flips, float Seconds, in
         return text;
     }
 
-    /// <summary>Makes the texts of single air time, wheelies and stoppies up to <paramref name="maxPoints"/> points.</summary>
+    /// <summary>Flips up to this many in one jump get their texts made ahead.</summary>
+    public const int PreparedFlips = 3;
+
+    /// <summary>
+    /// Makes the texts of single air time, wheelies and stoppies up to <paramref name="maxPoints"/>
+    /// points, and of one to three back or front flips alone or with air time of up to that many points.
+    /// </summary>
     public static void Prepare(int maxPoints)
     {
         foreach (var kind in new[] { StuntKind.BigAir, StuntKind.Wheelie, StuntKind.Stoppie })
             for (int p = 10; p <= maxPoints; p += 10) new Stunt(kind, 0, 0f, p).Label();
+        foreach (var (flip, perFlip) in new[] { (StuntKind.BackFlip, StuntDetector.BackFlipPoints), (StuntKind.FrontFlip, StuntDetector.FrontFlipPoints) })
+        {
+            for (int flips = 1; flips <= PreparedFlips; flips++)
+            {
+                int points = flips * perFlip;
+                new Stunt(flip, flips, 0f, points).Label();
+                for (int air = 10; air <= maxPoints; air += 10) new Stunt(flip | StuntKind.BigAir, flips, 0f, points + air).Label();
+            }
+        }
     }
 
     private string Build()

@@ -25,7 +25,65 @@ public sealed class GlideTests : ObstacleFixture
         return (plate, platform.Transform, goal.Transform);
     }
 
-    private static void Touch(circleComponent1 plate) => plate.StartCoroutine(plate.delaytoRotate());
+    private static void Touch(circleComponent1 plate) => plate.OpenGlideWindow();
+
+    // Contacts at these frames (each list one plate's touches): a lone one, delays of 0 and
+    // between frames, overlapping windows, one after the first has closed.
+    public static TheoryData<float, int[]> Touches => new()
+    {
+        { 0f, new[] { 3 } },
+        { 0.3f, new[] { 1, 2, 40 } },
+        { 1f, new[] { 5, 20, 21, 90, 150 } },
+        { 2f, new[] { 0, 100 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void A_contact_glides_in_the_same_frames_as_the_sequence_it_stands_for(float delay, int[] touchFrames)
+    {
+        var (plate, _, _) = MakeGlider(delay, moveTag: true);
+        var (reference, _, _) = MakeGlider(delay, moveTag: true);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (Array.IndexOf(touchFrames, frame) >= 0)
+            {
+                Touch(plate);
+                reference.StartCoroutine(reference.delaytoRotate());
+            }
+            Frames(1);
+            Assert.True(reference.canRotate == plate.canRotate, $"frame {frame}: the sequence has {reference.canRotate}, the plate {plate.canRotate}");
+        }
+    }
+
+    [Fact]
+    public void A_glide_window_allocates_nothing()
+    {
+        var (plate, _, _) = MakeGlider(0.5f, moveTag: true);
+        Touch(plate);
+        Run(5f);                       // a first window, unmeasured
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Touch(plate);
+        Run(1f);
+        Touch(plate);
+        Run(5f);                       // both open, glide and close
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(plate.canRotate);
+        Assert.True(bytes == 0, $"{bytes} bytes");
+    }
+
+    [Fact]
+    public void Switching_the_plate_off_drops_its_waiting_windows()
+    {
+        var (plate, platform, _) = MakeGlider(1f, moveTag: true);
+        Touch(plate);
+        Run(0.5f);
+        platform.GameObject.SetActive(false);
+        Run(0.25f);
+        platform.GameObject.SetActive(true);
+        Run(3f);
+        Assert.False(plate.canRotate);
+        Assert.Equal(Vector3.Zero, platform.Position);
+    }
 
     [Theory]
     [InlineData(0f, 0f, 3f)]     // glides for 3 s from the contact

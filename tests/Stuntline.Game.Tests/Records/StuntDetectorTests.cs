@@ -107,4 +107,21 @@ public sealed class StuntDetectorTests
         Ground(0.2f);
         Assert.Equal(StuntKind.Stoppie, Assert.Single(_scored).Kind);
     }
+
+    [Theory]
+    [InlineData(StuntKind.BigAir, 0, 250)]
+    [InlineData(StuntKind.BackFlip, 1, 500)]
+    [InlineData(StuntKind.BackFlip | StuntKind.BigAir, 1, 750)]
+    [InlineData(StuntKind.FrontFlip | StuntKind.BigAir, 2, 1450)]
+    [InlineData(StuntKind.BackFlip | StuntKind.BigAir, 3, 4000)]
+    public void A_prepared_popup_text_costs_nothing_in_a_ride(StuntKind kind, int flips, int points)
+    {
+        Stunt.Prepare(5000);
+        new Stunt(StuntKind.Wheelie, 0, 1f, 100).Label();   // the lookup's first use in the process may cost the runtime a little
+        var stunt = new Stunt(kind, flips, 1.5f, points);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string text = stunt.Label();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.EndsWith("+" + points, text);
+    }
 }
