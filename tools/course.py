@@ -22,6 +22,12 @@ BRIDGE_FLOOR = 1.4
 # Curves: degrees per deck segment, metres between chevrons.
 TURN_STEP = 4.0
 CHEVRON_SPACING = 7.0
+# A curve's guard rails begin and end in a flare: a piece of this length angled this far away from
+# the road, so a vehicle meeting a rail's end at the edge glances off instead of hitting a blunt face.
+RAIL_FLARE = 3.0
+RAIL_FLARE_ANGLE = 20.0
+# The outer rail runs on this far past a curve's exit, where a vehicle still drifts wide.
+RAIL_RUNOUT = 5.0
 # Hazard signs stand this far before the hazard; one sign serves hazards within WARN_SPAN after it.
 WARN_BEFORE = 30.0
 WARN_SPAN = 20.0
@@ -60,6 +66,8 @@ class Course:
         self.width = 10.0
         self.on_deck = True
         self.warned = []
+        # A curve's rail exit still to lay (see rail_ends).
+        self.rail_exit = None
         # Per waypoint: its distance along the road, and whether its speed must not scale (the
         # autopilot drives dearer vehicles faster, but never where a jump or an obstacle's timing
         # depends on the speed). Timed obstacles note the stretch of road that sets up their timing.
@@ -263,12 +271,14 @@ class Course:
         """A banked arc; positive angles turn right. Short segments (about 4 degrees each) make the
         deck read as one smooth curve; red and white kerbs mark both edges, guard rails keep the
         vehicle on the deck, and chevrons on the outside point the way."""
+        self.end_rails(runout=False)
         steps = max(steps or 0, 6, int(round(abs(angle) / TURN_STEP)))
         step = angle / steps
         chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
         side = -1 if angle > 0 else 1
         self.width, self.on_deck = width, True
         every = max(1, int(round(CHEVRON_SPACING / chord)))
+        entry = (self.x, self.y, self.z, self.yaw)
         for i in range(steps):
             self.yaw += step / 2
             # The bank eases in and out, so the road meets the flat pieces without a step.
@@ -291,6 +301,50 @@ class Course:
                 self.waypoint(speed, ahead=chord)
             self.advance(chord)
             self.yaw += step / 2
+        if rails:
+            self.rail_ends(width, side, entry)
+
+    def rail_ends(self, width, outer, entry):
+        """A curve's rail ends: a flare before each rail's start (entry: the turtle's pose where the
+        curve began), the outer rail run on past the exit, and a flare after each rail's end."""
+        rail_x = width / 2 + 0.2
+        face = width / 2 + 0.025
+
+        def flare(pose, s, start, direction):
+            # The flare's inner face passes through the rail's inner corner at `start` and leaves
+            # the road at RAIL_FLARE_ANGLE; it reaches 0.3 m into the rail so no edge shows there.
+            x, y, z, yaw = pose
+            a = math.radians(RAIL_FLARE_ANGLE)
+            lean = -s * RAIL_FLARE_ANGLE * direction
+            t = RAIL_FLARE / 2 - 0.3
+            middle = start + direction * (t * math.cos(a) - 0.175 * math.sin(a))
+            across = s * (face - 0.01 + t * math.sin(a) + 0.175 * math.cos(a))
+            f, r_ = self.fwd(yaw), self.right(yaw)
+            p = [x + f[0] * middle + r_[0] * across, y + 0.45, z + f[1] * middle + r_[1] * across]
+            self.place("Rail", self.unique("RailEnd"), p, [0, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
+
+        for s in (-1, 1):
+            flare(entry, s, -0.3, -1)
+        exit_pose = (self.x, self.y, self.z, self.yaw)
+
+        def exit_ends(runout):
+            x, y, z, yaw = exit_pose
+            f, r_ = self.fwd(yaw), self.right(yaw)
+            for s in (-1, 1):
+                run = 0.3
+                if s == outer and runout:
+                    middle = RAIL_RUNOUT / 2
+                    p = [x + f[0] * middle + r_[0] * s * rail_x, y + 0.45, z + f[1] * middle + r_[1] * s * rail_x]
+                    self.place("Rail", self.unique("RailEnd"), p, [0, yaw, 0], [0.35, 0.9, RAIL_RUNOUT + 0.2], track=False)
+                    run = RAIL_RUNOUT
+                flare(exit_pose, s, run, 1)
+        # Laid once the next piece is known: a straight run-out would cut into a curve that follows.
+        self.rail_exit = exit_ends
+
+    def end_rails(self, runout=True):
+        if self.rail_exit:
+            self.rail_exit(runout)
+            self.rail_exit = None
 
     # props
     def star(self, ahead=0.0, side=0.0, up=1.4):
@@ -473,6 +527,7 @@ class Course:
     def build(self, title, targetcount=0, look=None, par=None):
         """The level's root object; look is its SceneLighting (tools/looks.py), the day look if none;
         par the (bronze, silver, gold) medal times in seconds, from the route if none."""
+        self.end_rails()
         margin = 60
         x0, z0, x1, z1 = self.extent
         zone_y = self.min_y - 14

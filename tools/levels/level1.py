@@ -28,9 +28,10 @@ def build():
     c.savepoint(6)
     c.slab(24, speed=13)
     c.ramp(24, -5, speed=12)
-    c.camera("Camerachange", 10)
     c.slab(30, speed=17)
     c.kicker(8, 1.8, speed=19)
+    # The slow side view only once the bike is in the air: on the run-up the rider lines up from behind.
+    c.camera("Camerachange", 0.5)
     c.gap(12, drop=2.0, speed=19)
     c.slab(36, speed=15)
     finish_run(c)

@@ -12,6 +12,12 @@ public sealed partial class CheckTrigger
     /// <summary>Game seconds a piece may lie on the vehicle before it is tipped off.</summary>
     public const float RideAlongSeconds = 0.35f;
 
+    public const float TipSideSpeed = 6f;
+    public const float TipUpSpeed = 3f;
+    public const float TipAheadPace = 1.05f;
+    public const float TipBehindPace = 0.4f;
+    public const float TipDrag = 0.5f;
+
     private readonly Rigidbody?[] _debris = new Rigidbody?[8];
     private readonly float[] _debrisSince = new float[8];
 
@@ -52,10 +58,15 @@ public sealed partial class CheckTrigger
             }
             if (_debrisSince[i] < 0f) _debrisSince[i] = Time.Now;
             if (Time.Now - _debrisSince[i] < RideAlongSeconds) continue;
-            // Off to the side it leans toward, falling behind the vehicle.
+            // Off to the side it leans toward. A piece pushed ahead of the vehicle keeps the vehicle's
+            // pace while it goes (slower, it is rammed again and carried on); one behind falls back.
+            // Its drag goes: a struck crate's canopy would hold it in the vehicle's way.
             float side = Vector3.Dot(flat, Transform.Right) >= 0f ? 1f : -1f;
-            piece.Velocity = own.Velocity * 0.4f + Transform.Right * (side * 5f) + Vector3.UnitY * 2.5f;
-            _debris[i] = null;
+            float pace = Vector3.Dot(rel, Transform.Forward) > 0f ? TipAheadPace : TipBehindPace;
+            piece.Drag = MathF.Min(piece.Drag, TipDrag);
+            piece.Velocity = own.Velocity * pace + Transform.Right * (side * TipSideSpeed) + Vector3.UnitY * TipUpSpeed;
+            // Watched on: a piece that settles back on the vehicle is tipped again.
+            _debrisSince[i] = -1f;
         }
     }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Stuntline.Game.Tests.Level;
+
+/// <summary>
+/// A curve's guard rails begin in a flare angled away from the road: a bike that meets a rail's
+/// start near the deck edge glances off and rides on. A blunt rail end stopped a bike from 11 to
+/// 1.9 u/s in 0.2 s and left it standing with full gas.
+/// </summary>
+public class RailEndTests
+{
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(12f)]
+    public void A_bike_meeting_the_inner_rail_start_at_a_glancing_angle_keeps_most_of_its_speed(float angle)
+    {
+        using var run = new LevelRun(1, "Bike1");
+        run.PassSavepoint();
+        // Under way first, so the gearbox is in the gear that pulls at this speed.
+        run.H.Press(Key.Up);
+        run.H.Seconds(3f);
+        // Level 1's first curve turns left off a straight running along +z: its inner rail is on
+        // the left (−x), and the flare before the rail's start is the course's first rail end.
+        var flare = run.Course("RailEnd1").Transform.Position;
+        var rail = run.Course("Rail1").Transform.Position;
+        Assert.True(flare.Z < rail.Z && flare.X < rail.X, $"flare {flare} not before and outside the rail {rail}");
+        float deckY = rail.Y - 0.45f;
+        // Aimed so its path crosses the deck edge line about where the rail starts, heading left.
+        float edge = rail.X + 0.175f;
+        float yaw = -angle;
+        var heading = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+        var aim = new Vector3(edge - 0.3f, deckY, flare.Z + 1.4f);
+        var start = aim - heading * 10f;
+        run.Place(start with { Y = deckY + 0.3f }, yaw);
+        run.Body.Velocity = heading * 11f;
+
+        float least = 11f;
+        for (int i = 0; i < 90; i++)
+        {
+            run.H.Frames(1);
+            least = MathF.Min(least, new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length());
+        }
+        run.H.Release(Key.Up);
+        float speed = new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length();
+        var p = run.Body.Position;
+        Assert.True(p.Z > rail.Z, $"the bike did not get past the rail's start: {p} (rail {rail}), least speed {least:0.0}");
+        Assert.True(least > 6f && speed > 6f, $"stopped at the rail end: least {least:0.0} u/s, now {speed:0.0} u/s at {p}");
+        Assert.False(run.Trigger.Crashing, "the glancing hit counted as a crash");
+    }
+}
