@@ -41,11 +41,11 @@ public abstract class Collider : Component
     // new (a vehicle called mid-ride, a figure getting out): the base shape while its settings
     // and scale stay as they were, its placing in a body, and the shapeless body it stood on alone.
     internal int ShapeVersion;
-    internal int KeptVersion;
+    internal ShapeSignature BuiltSignature;
+    internal ShapeSignature KeptSignature;
     internal RigidBodyShape? KeptInner;
     internal ColliderShape? KeptShape;
     internal JBody? KeptBody;
-    internal Vector3 KeptScale;
     internal Vector3 KeptOffset;
     internal Quaternion KeptRotation = Quaternion.Identity;
 
@@ -146,6 +146,9 @@ public abstract class Collider : Component
     internal virtual bool IsMesh => false;
 
     internal virtual RigidBodyShape[]? BuildMeshShapes(Vector3 scale) => null;
+
+    /// <summary>The settings the shape is built from, at <paramref name="scale"/>; by default any change of settings counts.</summary>
+    internal virtual ShapeSignature Signature(Vector3 scale) => new(scale, default, default, ShapeVersion);
 
     /// <summary>Settings that change the shape call this; the world rebuilds it before the next step or query.</summary>
     protected void ShapeChanged()

@@ -112,6 +112,54 @@ public sealed partial class PhysicsWorld
         c.PreviousOverlaps?.Clear();
     }
 
+    private readonly List<Rigidbody> _prepareBodies = new();
+    private readonly List<Collider> _prepareColliders = new();
+
+    /// <summary>Attaches what is out of the world under <paramref name="root"/> and takes it out again, keeping what was built.</summary>
+    internal void Prepare(GameObject root)
+    {
+        if (_disposed) return;
+        var bodies = _prepareBodies;
+        var colliders = _prepareColliders;
+        bodies.Clear();
+        colliders.Clear();
+        root.GetComponentsInChildren(bodies, includeInactive: true);
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        // Bodies first, so the colliders find them; a velocity set for the first step stays pending.
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = bodies[i];
+            if (rb.Body != null || !rb.IsAlive || rb.HasPendingMotion) bodies.RemoveAt(i);
+            else AddRigidbody(rb);
+        }
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.Registered || c.KeptInner != null || !c.IsAlive) colliders.RemoveAt(i);
+            else AddCollider(c);
+        }
+        Flush();
+        foreach (var c in colliders) RemoveCollider(c);
+        foreach (var rb in bodies) RemoveRigidbody(rb);
+        // Room in the world's own tables for all that was prepared being in the world at once.
+        _preparedBodies += bodies.Count;
+        _preparedColliders += colliders.Count;
+        Reserve(_bodies, _preparedBodies);
+        Reserve(_dirtyBodies, _preparedBodies);
+        Reserve(_pending, _preparedColliders);
+        Reserve(_standalone, _preparedColliders);
+        Reserve(_childColliders, _preparedColliders);
+        Reserve(_triggers, _preparedColliders);
+        Reserve(_wheels, _preparedColliders);
+        _shapesById.EnsureCapacity(_shapesById.Count + _preparedColliders);
+        bodies.Clear();
+        colliders.Clear();
+    }
+
+    private int _preparedBodies, _preparedColliders;
+
+    private static void Reserve<T>(List<T> list, int more) => list.EnsureCapacity(list.Count + more);
+
     internal void MarkShapeDirty(Collider c)
     {
         if (c.Pending) return;
@@ -169,6 +217,7 @@ public sealed partial class PhysicsWorld
         c.CachedTransform = t;
         var scale = t.LossyScale;
         c.BuiltScale = scale;
+        c.BuiltSignature = c.Signature(scale);
         c.SyncedVersion = t.Version;
         c.CachedParent = t.Parent;
         c.Driving = false;
@@ -281,7 +330,7 @@ public sealed partial class PhysicsWorld
         c.KeptInner = null;
         offset = c.KeptOffset;
         rotation = c.KeptRotation;
-        if (inner != null && c.KeptVersion == c.ShapeVersion && c.KeptScale == scale && inner.RigidBody == null) return inner;
+        if (inner != null && c.KeptSignature == c.Signature(scale) && inner.RigidBody == null) return inner;
         c.KeptShape = null;
         return null;
     }
@@ -309,8 +358,7 @@ public sealed partial class PhysicsWorld
         }
         c.KeptShape = c.Shape;
         c.KeptInner = c.Shape != null ? c.Shape.OriginalShape : c.Proxy;
-        c.KeptScale = c.BuiltScale;
-        c.KeptVersion = c.ShapeVersion;
+        c.KeptSignature = c.BuiltSignature;
         c.KeptOffset = c.ShapeOffset;
         c.KeptRotation = c.ShapeRotation;
     }

@@ -138,7 +138,6 @@ public static class LevelBenchmarks
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (UIcontrols.Obj is not { Outcome: RunOutcome.Playing }) break;
             bytes += spent;
-            if (spent > 0 && Environment.GetEnvironmentVariable("TRACEALLOC") != null) Console.Error.WriteLine($"TRACE level {Levelselection.Currentlevel} frame {frames} bytes {spent}");
             frames++;
         }
         return (bytes, frames);
