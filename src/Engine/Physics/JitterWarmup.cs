@@ -54,11 +54,13 @@ internal static class JitterWarmup
 
     /// <summary>
     /// Makes room for what the world's present bodies may do: each body's contact set sized by
-    /// the shapes within reach of it, each island's body set by the moving bodies within reach,
+    /// the shapes within reach of it (a static body's also by the moving ones above it, however
+    /// high), each island's body set by the moving bodies within reach,
     /// and the world's pools and solver lists by their sum. Bodies in <paramref name="warmed"/>
-    /// were done before; afterwards it holds the world's bodies.
+    /// were done before; afterwards it holds the world's bodies. <paramref name="down"/> is the
+    /// way things fall (a unit vector).
     /// </summary>
-    public static void Warm(World world, HashSet<JBody> warmed, bool full)
+    public static void Warm(World world, HashSet<JBody> warmed, bool full, JVector down)
     {
         if (!full)
         {
@@ -85,11 +87,13 @@ internal static class JitterWarmup
             foreach (var proxy in near)
             {
                 if (proxy is not RigidBodyShape { RigidBody: { } other } || other == body) continue;
+                if (other.MotionType == MotionType.Static) continue;
                 touching[other] = touching.GetValueOrDefault(other) + 1;
-                if (other.MotionType != MotionType.Static) movingNear++;
+                movingNear++;
             }
             touching[body] = touching.GetValueOrDefault(body) + near.Count;
             group = Math.Max(group, movingNear);
+            CountStaticBelow(world, body, down, touching);
         }
         int contacts = 0;
         int islandBodies = Math.Min(group, IslandBodies) + 8;
@@ -128,6 +132,32 @@ internal static class JitterWarmup
         WarmCcdQueries(world, moving);
         WarmIslandSearch(moving + 8);
         WarmDeepContacts();
+    }
+
+    // What is knocked off a raised deck comes down on whatever lies under it, however far below
+    // (a course runs 70 m above the ground): a static body anywhere under a moving one, or near
+    // it, gets room for it. Counted along the fall from the body's neighbourhood.
+    private const float FallDepth = 1000f;
+    private static readonly List<IDynamicTreeProxy> Below = new();
+
+    private static void CountStaticBelow(World world, JBody body, JVector down, Dictionary<JBody, int> touching)
+    {
+        var below = Below;
+        below.Clear();
+        var fall = down * FallDepth;
+        foreach (var shape in body.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            box.Min -= new JVector(Reach);
+            box.Max += new JVector(Reach);
+            box.Min = JVector.Min(box.Min, box.Min + fall);
+            box.Max = JVector.Max(box.Max, box.Max + fall);
+            world.DynamicTree.Query(below, box);
+        }
+        foreach (var proxy in below)
+            if (proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } other })
+                touching[other] = touching.GetValueOrDefault(other) + 1;
+        below.Clear();
     }
 
     // A deep overlap (a brick driven into another) is resolved by a solver whose buffers are made

@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
             // New bodies (a level loaded): room for what they may do, before the step in which they do it.
             bool many = _bodiesMade - _warmedFor > ManyNewBodies || _warmedBodies.Count == 0;
             _warmedFor = _bodiesMade;
-            JitterWarmup.Warm(_world, _warmedBodies, full: many);
+            JitterWarmup.Warm(_world, _warmedBodies, full: many, Down());
             if (many) WarmZones();
         }
         SimulateWheels(dt);
@@ -172,6 +172,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         DispatchContacts();
         DispatchTriggers();
     }
+
+    // The way loose things fall, for the warm-up (straight down when there is no gravity).
+    private Jitter2.LinearMath.JVector Down()
+        => _gravity.LengthSquared() > 0f ? Vector3.Normalize(_gravity) : -Vector3.UnitY;
 
     /// <summary>
     /// Removes contacts between layers that no longer collide: the library would otherwise keep a

@@ -78,6 +78,49 @@ public sealed class AllocationTests : CartFixture
         Assert.True(second.Exists(b => b.Position.Z > 0.5f), "the ram should have pushed bricks out of the wall");
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(70f)]
+    public void Pieces_falling_from_high_up_land_on_the_ground_without_allocating(float height)
+    {
+        // A course raised high above the ground, as some levels are: whatever is knocked off it
+        // comes down on the ground, out of reach of anything near it when the level was made. Two
+        // lots of sixteen held in the air and let go in turn; the first falls unmeasured.
+        Ground(new Vector3(400f, 1f, 400f), new Vector3(0f, -0.5f, 0f));
+        var first = Lot(-20f, height);
+        var second = Lot(20f, height);
+        Steps(5);
+        Release(first);
+        Steps(250);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Release(second);
+        Steps(250);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes while {second.Count} pieces fell {height} m");
+        Assert.True(second.TrueForAll(b => b.Position.Y < 1f), "every piece should have come down on the ground");
+    }
+
+    private static List<Rigidbody> Lot(float x, float height)
+    {
+        var pieces = new List<Rigidbody>();
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 4; j++)
+            {
+                var at = new Vector3(x + i * 1.5f, height, j * 1.5f);
+                var rb = Box($"piece {i},{j}", at, new Vector3(0.6f, 0.3f, 0.4f), 5f).GetComponent<Rigidbody>()!;
+                rb.IsKinematic = true;
+                pieces.Add(rb);
+            }
+        return pieces;
+    }
+
+    private static void Release(List<Rigidbody> pieces)
+    {
+        foreach (var rb in pieces) rb.IsKinematic = false;
+    }
+
     private static List<Rigidbody> Wall(float x, int columns, int rows, out Rigidbody ram)
     {
         Zone("wall zone", new Vector3(x, 1.5f, 0f), new Vector3(columns * 0.6f + 2f, rows * 0.3f + 2f, 3f));
