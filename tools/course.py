@@ -43,6 +43,16 @@ def rotate(v, rotation):
     return [x2, y2, z2]
 
 
+def unrotate(v, rotation):
+    """v turned back by Euler degrees: the inverse of rotate (y, then x, then z, each the other way)."""
+    p, y, rl = (math.radians(a) for a in rotation)
+    x0, y0, z0 = v
+    x1, z1 = x0 * math.cos(y) - z0 * math.sin(y), x0 * math.sin(y) + z0 * math.cos(y)
+    y1, z2 = y0 * math.cos(p) + z1 * math.sin(p), -y0 * math.sin(p) + z1 * math.cos(p)
+    x2, y2 = x1 * math.cos(rl) + y1 * math.sin(rl), -x1 * math.sin(rl) + y1 * math.cos(rl)
+    return [x2, y2, z2]
+
+
 def offset(origin, local, rotation):
     """origin plus a local offset turned by rotation."""
     d = rotate(local, rotation)
@@ -68,6 +78,7 @@ class Course:
         self.warned = []
         # A curve's rail exit still to lay (see rail_ends).
         self.rail_exit = None
+        self.funnels = set()
         # Per waypoint: its distance along the road, and whether its speed must not scale (the
         # autopilot drives dearer vehicles faster, but never where a jump or an obstacle's timing
         # depends on the speed). Timed obstacles note the stretch of road that sets up their timing.
@@ -271,7 +282,7 @@ class Course:
         """A banked arc; positive angles turn right. Short segments (about 4 degrees each) make the
         deck read as one smooth curve; red and white kerbs mark both edges, guard rails keep the
         vehicle on the deck, and chevrons on the outside point the way."""
-        self.end_rails(runout=False)
+        self.end_rails()
         steps = max(steps or 0, 6, int(round(abs(angle) / TURN_STEP)))
         step = angle / steps
         chord = 2 * radius * math.sin(math.radians(abs(step)) / 2)
@@ -310,9 +321,10 @@ class Course:
         rail_x = width / 2 + 0.2
         face = width / 2 + 0.025
 
-        def flare(pose, s, start, direction):
+        def flare(pose, s, start, direction, slope=0.0):
             # The flare's inner face passes through the rail's inner corner at `start` and leaves
             # the road at RAIL_FLARE_ANGLE; it reaches 0.3 m into the rail so no edge shows there.
+            # On a slope (rise per metre along the road) it stands on the slope.
             x, y, z, yaw = pose
             a = math.radians(RAIL_FLARE_ANGLE)
             lean = -s * RAIL_FLARE_ANGLE * direction
@@ -320,26 +332,61 @@ class Course:
             middle = start + direction * (t * math.cos(a) - 0.175 * math.sin(a))
             across = s * (face - 0.01 + t * math.sin(a) + 0.175 * math.cos(a))
             f, r_ = self.fwd(yaw), self.right(yaw)
-            p = [x + f[0] * middle + r_[0] * across, y + 0.45, z + f[1] * middle + r_[1] * across]
-            self.place("Rail", self.unique("RailEnd"), p, [0, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
+            p = [x + f[0] * middle + r_[0] * across, y + slope * middle + 0.45, z + f[1] * middle + r_[1] * across]
+            pitch = -math.degrees(math.atan(slope)) if slope else 0
+            self.place("Rail", self.unique("RailEnd"), p, [pitch, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
 
         for s in (-1, 1):
             flare(entry, s, -0.3, -1)
+            # Where a wider road narrows into the curve, these stand on it and funnel the vehicle in.
+            self.funnels.add(self.children[-1]["name"])
         exit_pose = (self.x, self.y, self.z, self.yaw)
+        exit_at = self.dist
 
         def exit_ends(runout):
             x, y, z, yaw = exit_pose
             f, r_ = self.fwd(yaw), self.right(yaw)
+            if self.deck_width_at(exit_at) > width + 0.01:
+                # The road widens here: its new edge lies outside the rail, and a rail end or flare
+                # would stand on the deck in the way.
+                return
+            slope = self.straight_after(exit_at, yaw, width) if runout else None
             for s in (-1, 1):
                 run = 0.3
-                if s == outer and runout:
+                if s == outer and slope is not None:
                     middle = RAIL_RUNOUT / 2
-                    p = [x + f[0] * middle + r_[0] * s * rail_x, y + 0.45, z + f[1] * middle + r_[1] * s * rail_x]
-                    self.place("Rail", self.unique("RailEnd"), p, [0, yaw, 0], [0.35, 0.9, RAIL_RUNOUT + 0.2], track=False)
+                    p = [x + f[0] * middle + r_[0] * s * rail_x, y + slope * middle + 0.45, z + f[1] * middle + r_[1] * s * rail_x]
+                    pitch = -math.degrees(math.atan(slope)) if slope else 0
+                    length = RAIL_RUNOUT * math.hypot(1, slope) + 0.2
+                    self.place("Rail", self.unique("RailEnd"), p, [pitch, yaw, 0], [0.35, 0.9, length], track=False)
                     run = RAIL_RUNOUT
-                flare(exit_pose, s, run, 1)
-        # Laid once the next piece is known: a straight run-out would cut into a curve that follows.
+                flare(exit_pose, s, run, 1, slope or 0.0)
+        # Laid once the pieces after the curve are known: a straight run-out would cut into a curve
+        # that follows at once, or hang past a short piece.
         self.rail_exit = exit_ends
+
+    def deck_width_at(self, start):
+        """The width of the deck piece that begins `start` metres along the path, 0 if none does (a gap)."""
+        for d, x, y, z, yaw, length, rise, deck in self.path:
+            if abs(d - start) < 0.01:
+                return deck or 0.0
+        return 0.0
+
+    def straight_after(self, start, yaw, width):
+        """The slope (rise per metre) of the deck from `start` on if it runs straight on at `yaw`, as
+        wide as `width`, for a rail's run-out and the flare after it, at one slope; None if it does not."""
+        run, slope = 0.0, None
+        for d, x, y, z, yaw_, length, rise, deck in self.path:
+            if d < start - 0.01:
+                continue
+            if deck is None or abs(deck - width) > 0.01 or abs(yaw_ - yaw) > 0.01 or abs(d - (start + run)) > 0.01:
+                break
+            if slope is None:
+                slope = rise / length
+            elif abs(rise / length - slope) > 1e-6:
+                break
+            run += length
+        return slope if run >= RAIL_RUNOUT + RAIL_FLARE else None
 
     def end_rails(self, runout=True):
         if self.rail_exit:
@@ -543,8 +590,30 @@ class Course:
         bronze, silver, gold = par or self.par_times()
         settings = {"type": "LevelSettings", "Targetcount": targetcount, "BronzeSeconds": bronze, "SilverSeconds": silver, "GoldSeconds": gold}
         components = [settings, look or looks.look()]
+        self.check_rails()
         return obj(self.name, active=None, components=components,
                    children=[obj("Course", children=self.children), crash, route])
+
+    def check_rails(self):
+        """Fails the content build where a guard rail stands on a deck (where a road widens or a
+        piece does not continue the one before, a rail or its end would be in the vehicle's way).
+        A curve's entry flares may: they funnel a wider road into the curve."""
+        decks = [o for o in self.children if o.get("template") in ("Track/Platform", "Track/Plank", "Track/Ramp")]
+        rails = [o for o in self.children if o.get("template") == "Track/Rail" and o["name"] not in self.funnels]
+        for rail in rails:
+            # Along its middle: a curve's rail pieces overlap the next piece by a few tenths.
+            length = rail["scale"][2]
+            for along in (-length / 2 + 0.7, 0.0, length / 2 - 0.7):
+                # The rail's foot, 0.45 below its middle.
+                foot = offset(rail["position"], [0, -0.45, along], rail["rotation"])
+                for deck in decks:
+                    w, h, l = deck.get("scale", [1, 1, 1])
+                    d = [foot[i] - deck["position"][i] for i in range(3)]
+                    x, y, z = unrotate(d, deck.get("rotation", [0, 0, 0]))
+                    if abs(x) > w / 2 - 0.05 or abs(z) > l / 2 - 0.05:
+                        continue
+                    top = h * (z / l + 0.5) if deck["template"] == "Track/Ramp" else h / 2
+                    assert not -0.3 < y - top < 1.0, f"{self.name}: {rail['name']} stands on {deck['name']} at {r(foot)}"
 
 
 def start_pad(c):
