@@ -39,6 +39,15 @@ public sealed class EventLog
         }
     }
 
+    /// <summary>
+    /// Grows the store now (a scene loading) when fewer lines than a ride makes are left free, so
+    /// a long session's log never grows in the middle of a ride.
+    /// </summary>
+    public void MakeRoom()
+    {
+        if (_lines.Capacity - _lines.Count < Capacity) _lines.Capacity = Math.Max(_lines.Capacity * 2, _lines.Count + Capacity);
+    }
+
     public void Record(float gameTime, string text) => _lines.Add(new Line { Time = gameTime, Head = text });
 
     /// <summary>Records <paramref name="head"/>, <paramref name="tail"/> and <paramref name="end"/> (joined when read).</summary>

@@ -106,6 +106,7 @@ public sealed partial class GameRuntime
 
         var scene = new Scene(op.SceneName, op.BuildIndex, this);
         ActiveScene = scene;
+        Events.MakeRoom();
         Time.SceneLoadedAt = Time.GameTimeExact;
         IReadOnlyList<GameObject> built;
         try

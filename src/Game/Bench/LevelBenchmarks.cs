@@ -9,6 +9,7 @@ public static class LevelBenchmarks
     private const int FramesPerRun = 600;
     private const int Runs = 5;
     private const float FrameSeconds = 1f / 60f;
+    private const int BenchSeed = 1;
 
     /// <summary>Levels whose whole ride the allocation figures cover.</summary>
     public const int LevelCount = 20;
@@ -107,6 +108,8 @@ public static class LevelBenchmarks
     // average over all of them first, then each level's own figure.
     private static void ReportRides(BenchmarkReport report, GameRuntime runtime, int levels)
     {
+        // The same rides at every benchmark run (the command line's --seed picks others).
+        if (GameRandom.Seed == null) GameRandom.Reseed(BenchSeed);
         var perLevel = new double[levels];
         long bytes = 0, frames = 0;
         for (int n = 1; n <= levels; n++)

@@ -35,4 +35,23 @@ public sealed class EventLogTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(201, log.Entries.Count);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(900)]
+    [InlineData(3000)]
+    public void After_a_load_makes_room_a_ride_of_lines_records_without_growing_however_long_the_session(int before)
+    {
+        // A session of many levels: the log is never cleared, and the store must not grow mid-ride.
+        var log = new EventLog();
+        for (int i = 0; i < before; i++) log.Record(i, "Star ", i);
+        log.MakeRoom();
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) log.Record(i, "Save point ", "Savepoint1");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(before + 1000, log.Entries.Count);
+    }
 }
