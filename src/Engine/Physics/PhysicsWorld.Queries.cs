@@ -13,7 +13,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly DynamicTree.RayCastFilterPost _wheelPost;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    // Shapes near a figure's mover; room for a crowd of them from the start.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(64);
     private Vector3 _wheelUp;
     private float _wheelMinUpDot;
     private float _faceLambda;
@@ -174,6 +175,25 @@ public sealed partial class PhysicsWorld
         surfaceNormal = len > 1e-6f ? surfaceNormal / len : -dir;
         hitCollider = OwnerOf(proxy);
         return true;
+    }
+
+    /// <summary>
+    /// The process's first capsule sweep makes the library's sweep state (a figure's first step on
+    /// foot, in the middle of a level): one sweep onto a shape of the level makes it at the load.
+    /// </summary>
+    private void WarmSweeps()
+    {
+        foreach (var proxy in _world.DynamicTree.Proxies)
+        {
+            if (proxy is not Jitter2.Collision.Shapes.RigidBodyShape shape) continue;
+            var box = shape.WorldBoundingBox;
+            var above = new Vector3((box.Min.X + box.Max.X) * 0.5f, box.Max.Y + 3f, (box.Min.Z + box.Max.Z) * 0.5f);
+            SetQuery(-1, false, -1, null, null);
+            _world.DynamicTree.SweepCastCapsule(0.3f, 0.5f, JQuaternion.Identity, above, -Vector3.UnitY, 6f,
+                _sweepPre, _sweepPost, out _, out _, out _, out _, out _);
+            _queryIgnoreObject = null;
+            return;
+        }
     }
 
     /// <summary>Pushes an upright capsule out of what it overlaps; returns the correction applied to <paramref name="centre"/>.</summary>

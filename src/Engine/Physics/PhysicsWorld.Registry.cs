@@ -141,9 +141,17 @@ public sealed partial class PhysicsWorld
         Flush();
         foreach (var c in colliders) RemoveCollider(c);
         foreach (var rb in bodies) RemoveRigidbody(rb);
-        // Room in the world's own tables for all that was prepared being in the world at once.
         _preparedBodies += bodies.Count;
         _preparedColliders += colliders.Count;
+        ReservePrepared();
+        bodies.Clear();
+        colliders.Clear();
+    }
+
+    /// <summary>Room in the world's own tables for everything prepared being in the world at once, besides what is there now.</summary>
+    private void ReservePrepared()
+    {
+        if (_preparedBodies + _preparedColliders == 0) return;
         Reserve(_bodies, _preparedBodies);
         Reserve(_dirtyBodies, _preparedBodies);
         Reserve(_pending, _preparedColliders);
@@ -152,8 +160,6 @@ public sealed partial class PhysicsWorld
         Reserve(_triggers, _preparedColliders);
         Reserve(_wheels, _preparedColliders);
         _shapesById.EnsureCapacity(_shapesById.Count + _preparedColliders);
-        bodies.Clear();
-        colliders.Clear();
     }
 
     private int _preparedBodies, _preparedColliders;

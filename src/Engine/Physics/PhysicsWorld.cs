@@ -162,7 +162,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
             bool many = _bodiesMade - _warmedFor > ManyNewBodies || _warmedBodies.Count == 0;
             _warmedFor = _bodiesMade;
             JitterWarmup.Warm(_world, _warmedBodies, full: many, Down());
-            if (many) WarmZones();
+            if (many)
+            {
+                WarmZones();
+                WarmSweeps();
+                ReservePrepared();
+            }
         }
         SimulateWheels(dt);
         _begunThisStep.Clear();
@@ -213,6 +218,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, ITransformWatcher
         // The scene's objects are destroyed next and remove themselves; nothing queued may reach them.
         _pendingBegins.Clear();
         _triggerEvents.Clear();
+        // What the scene prepared goes with it.
+        _preparedBodies = _preparedColliders = 0;
     }
 
     public void Dispose()

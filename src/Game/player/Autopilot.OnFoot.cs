@@ -12,6 +12,11 @@ public sealed partial class Autopilot
 
     private bool _wasOnFoot;
 
+    // Made with the type: a lambda's delegate is made at its first use, in the middle of a ride.
+    private static readonly Func<OnFootControls, GameObject?> GetInButton = static b => b.GetIn;
+    private static readonly Func<OnFootControls, GameObject?> JumpButton = static b => b.Jump;
+    private static readonly Func<OnFootControls, GameObject?> CallButton = static b => b.Call;
+
     /// <summary>Index of the waypoint being walked to while on foot, or −1 when driving (for tools and tests).</summary>
     public int OnFootWaypoint => _wasOnFoot ? _next : -1;
 
@@ -73,13 +78,13 @@ public sealed partial class Autopilot
             if (p.Action == WaypointAction.GetIn && Charactercontrol._CheckVehilceref != null)
             {
                 stick.Push(Vector3.Zero);
-                if (Click(OnFootButton(b => b.GetIn))) _next++;
+                if (Click(OnFootButton(GetInButton))) _next++;
                 return;
             }
             if (p.Action != WaypointAction.GetIn && AutopilotMath.Reached(at, _previous, p.Transform.Position, p.Radius))
             {
-                if (p.Action == WaypointAction.Jump) Click(OnFootButton(b => b.Jump));
-                if (p.Action == WaypointAction.Call) Click(OnFootButton(b => b.Call));
+                if (p.Action == WaypointAction.Jump) Click(OnFootButton(JumpButton));
+                if (p.Action == WaypointAction.Call) Click(OnFootButton(CallButton));
                 _previous = p.Transform.Position;
                 _next++;
                 continue;
