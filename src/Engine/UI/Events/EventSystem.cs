@@ -13,8 +13,10 @@ namespace Stuntline.Engine.UI.Events;
 public sealed partial class EventSystem : IRuntimeSystem
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Canvas> _registered = new();
-    private readonly List<Canvas> _ordered = new();
+    // Room for every canvas of a level and its pages, so a control panel shown mid-ride grows nothing.
+    private const int CanvasCapacity = 64;
+    private readonly List<Canvas> _registered = new(CanvasCapacity);
+    private readonly List<Canvas> _ordered = new(CanvasCapacity);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly StringBuilder _typed = new();
     private bool _orderDirty;
