@@ -336,7 +336,7 @@ public sealed partial class PhysicsWorld
         c.KeptInner = null;
         offset = c.KeptOffset;
         rotation = c.KeptRotation;
-        if (inner != null && c.KeptSignature == c.Signature(scale) && inner.RigidBody == null) return inner;
+        if (inner != null && c.KeptSignature.Matches(c.Signature(scale)) && inner.RigidBody == null) return inner;
         c.KeptShape = null;
         return null;
     }

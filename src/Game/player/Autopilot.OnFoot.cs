@@ -12,10 +12,7 @@ public sealed partial class Autopilot
 
     private bool _wasOnFoot;
 
-    // Made with the type: a lambda's delegate is made at its first use, in the middle of a ride.
-    private static readonly Func<OnFootControls, GameObject?> GetInButton = static b => b.GetIn;
-    private static readonly Func<OnFootControls, GameObject?> JumpButton = static b => b.Jump;
-    private static readonly Func<OnFootControls, GameObject?> CallButton = static b => b.Call;
+    private enum FootButton { GetIn, Jump, Call }
 
     /// <summary>Index of the waypoint being walked to while on foot, or −1 when driving (for tools and tests).</summary>
     public int OnFootWaypoint => _wasOnFoot ? _next : -1;
@@ -78,13 +75,13 @@ public sealed partial class Autopilot
             if (p.Action == WaypointAction.GetIn && Charactercontrol._CheckVehilceref != null)
             {
                 stick.Push(Vector3.Zero);
-                if (Click(OnFootButton(GetInButton))) _next++;
+                if (Click(OnFootButton(FootButton.GetIn))) _next++;
                 return;
             }
             if (p.Action != WaypointAction.GetIn && AutopilotMath.Reached(at, _previous, p.Transform.Position, p.Radius))
             {
-                if (p.Action == WaypointAction.Jump) Click(OnFootButton(JumpButton));
-                if (p.Action == WaypointAction.Call) Click(OnFootButton(CallButton));
+                if (p.Action == WaypointAction.Jump) Click(OnFootButton(FootButton.Jump));
+                if (p.Action == WaypointAction.Call) Click(OnFootButton(FootButton.Call));
                 _previous = p.Transform.Position;
                 _next++;
                 continue;
@@ -112,10 +109,12 @@ public sealed partial class Autopilot
         return (keys != null && keys.Driving) || ControlKey.HeldCount > 0;
     }
 
-    private static GameObject? OnFootButton(Func<OnFootControls, GameObject?> pick)
+    // By name, not by a picking lambda: its delegate would be made at the first jump, mid-ride.
+    private static GameObject? OnFootButton(FootButton which)
     {
         var hud = UIcontrols.Obj?.Getoutofcar?.Transform.Parent?.GameObject.GetComponent<OnFootControls>();
-        return hud != null ? pick(hud) : null;
+        if (hud == null) return null;
+        return which switch { FootButton.GetIn => hud.GetIn, FootButton.Jump => hud.Jump, _ => hud.Call };
     }
 
     /// <summary>Clicks a button as a pointer would: only while it shows and can be clicked there.</summary>

@@ -24,7 +24,8 @@ public sealed partial class EventSystem : IRuntimeSystem
     internal EventSystem(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>The event system of a runtime, made on first use.</summary>
-    public static EventSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(() => new EventSystem(runtime));
+    // Looked up first: making the factory closes over the runtime (garbage at every canvas shown).
+    public static EventSystem For(GameRuntime runtime) => runtime.GetSystem<EventSystem>() ?? runtime.GetOrAddSystem(() => new EventSystem(runtime));
 
     /// <summary>The current runtime's event system, if any canvas made one.</summary>
     public static EventSystem? Current => GameRuntime.Current?.GetSystem<EventSystem>();
