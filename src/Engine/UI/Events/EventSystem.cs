@@ -24,8 +24,11 @@ public sealed partial class EventSystem : IRuntimeSystem
     internal EventSystem(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>The event system of a runtime, made on first use.</summary>
-    // Looked up first: making the factory closes over the runtime (garbage at every canvas shown).
-    public static EventSystem For(GameRuntime runtime) => runtime.GetSystem<EventSystem>() ?? runtime.GetOrAddSystem(() => new EventSystem(runtime));
+    // Looked up first, and made apart: the factory closes over the runtime, and a closure in
+    // this method would be made at every canvas shown.
+    public static EventSystem For(GameRuntime runtime) => runtime.GetSystem<EventSystem>() ?? Make(runtime);
+
+    private static EventSystem Make(GameRuntime runtime) => runtime.GetOrAddSystem(() => new EventSystem(runtime));
 
     /// <summary>The current runtime's event system, if any canvas made one.</summary>
     public static EventSystem? Current => GameRuntime.Current?.GetSystem<EventSystem>();
