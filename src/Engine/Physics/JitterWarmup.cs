@@ -100,6 +100,9 @@ internal static class JitterWarmup
         foreach (var body in world.RigidBodies)
         {
             int n = Math.Min(touching.GetValueOrDefault(body), MaxContactsPerBody) + 8;
+            // A body kept out of the world (a vehicle waiting to be called) has no shapes to count
+            // neighbours by, and may later drive through anything: room as for a crowd.
+            if (body.Shapes.Count == 0) n = Math.Max(n, KeptContacts);
             contacts += n;
             // A body warmed before keeps its room (its margin covers a newcomer such as a vehicle
             // called to it); growing it again for one more neighbour would only make garbage.
@@ -174,14 +177,16 @@ internal static class JitterWarmup
     // them would cost more than it saves.
     private const int Newcomers = 64;
     private const int NewcomerContacts = 16;
+    private const int KeptContacts = 32;
 
     private static void WarmNewcomers(World world, HashSet<JBody> warmed)
     {
         foreach (var body in world.RigidBodies)
         {
             if (warmed.Contains(body)) continue;
-            EnsureCapacity(BodyContacts?.GetValue(body), NewcomerContacts);
-            EnsureCapacity(BodyConnections?.GetValue(body), NewcomerContacts);
+            int n = body.Shapes.Count == 0 ? KeptContacts : NewcomerContacts;
+            EnsureCapacity(BodyContacts?.GetValue(body), n);
+            EnsureCapacity(BodyConnections?.GetValue(body), n);
             EnsureCapacity(IslandSet?.GetValue(body.Island), NewcomerContacts);
             if (warmed.Count < warmed.EnsureCapacity(0)) warmed.Add(body);
         }

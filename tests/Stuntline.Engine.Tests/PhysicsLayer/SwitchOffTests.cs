@@ -58,6 +58,45 @@ public sealed class SwitchOffTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_prepared_body_landing_on_a_crowd_has_room_for_all_its_contacts()
+    {
+        // A vehicle waiting out of the world is sized for no neighbours at the load; called
+        // later, it may come down on a heap of debris.
+        Ground(new Vector3(40f, 1f, 40f), new Vector3(0f, -0.5f, 0f));
+        var first = Slab(-6f);
+        var second = Slab(6f);
+        Crowd(-6f);
+        Crowd(6f);
+        Steps(100);
+        first.SetActive(true);
+        Steps(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.SetActive(true);
+        Steps(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var body = second.GetComponent<Rigidbody>()!;
+        Assert.True(body.Position.Y < 1.2f, $"did not land on the crowd: {body.Position}");
+        Assert.True(allocated == 0, $"{allocated} bytes as the prepared body landed");
+    }
+
+    private static GameObject Slab(float x)
+    {
+        var slab = Box("slab", new Vector3(x, 1.5f, 0f), new Vector3(3f, 0.3f, 3f), 200f);
+        slab.SetActive(false);
+        Physics.Prepare(slab);
+        return slab;
+    }
+
+    private static void Crowd(float x)
+    {
+        for (int i = 0; i < 5; i++)
+            for (int j = 0; j < 5; j++)
+                Box("debris", new Vector3(x - 1.2f + i * 0.6f, 0.2f, -1.2f + j * 0.6f), new Vector3(0.4f, 0.4f, 0.4f), 2f);
+    }
+
+    [Fact]
     public void A_body_switched_on_again_starts_at_rest_where_its_object_now_is_and_lands()
     {
         Ground(new Vector3(40f, 1f, 40f), new Vector3(0f, -0.5f, 0f));

@@ -19,6 +19,26 @@ public sealed class ButtonTests : UiFixture
     }
 
     [Fact]
+    public void A_control_panel_shown_again_makes_nothing()
+    {
+        // A level's car or bike panel is shown when the player gets in, in the middle of a ride.
+        var panel = MakeCanvas("panel", 1);
+        MakeButton("gas", panel.GameObject, new Vector2(100, 100));
+        Frames(2);
+        panel.GameObject.SetActive(false);
+        Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.GameObject.SetActive(true);
+        Frames(2);
+        panel.GameObject.SetActive(false);
+        Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes to show and hide a panel");
+    }
+
+    [Fact]
     public void Down_and_up_on_the_button_click_once_in_order()
     {
         PointerDown(Centre);
