@@ -25,6 +25,8 @@ public sealed class BoxCollider : Collider
         set { if (CheckVector(value, "size", false)) { _size = value; ShapeChanged(); } }
     }
 
+    internal override ShapeSignature Signature(Vector3 scale) => new(scale, new Vector4(_center, 0f), new Vector4(_size, 0f), 0);
+
     internal override bool RescaleInPlace(Vector3 scale)
     {
         var s = Vector3.Abs(_size * scale);

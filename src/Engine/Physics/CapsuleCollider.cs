@@ -44,6 +44,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override ShapeSignature Signature(Vector3 scale) => new(scale, new Vector4(_center, _radius), new Vector4(_height, _direction, 0f, 0f), 0);
+
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = _center * scale;

@@ -86,6 +86,8 @@ public sealed class CharacterController : Collider
     /// <summary>Always has its own kinematic body, also when placed under a <see cref="Rigidbody"/>.</summary>
     internal override bool FollowsTransform => true;
 
+    internal override ShapeSignature Signature(Vector3 scale) => new(scale, new Vector4(_center, _radius), new Vector4(_height, 0f, 0f, 0f), 0);
+
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;

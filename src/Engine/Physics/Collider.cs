@@ -37,6 +37,17 @@ public abstract class Collider : Component
     internal Transform? CachedTransform;
     internal List<Collider>? Overlaps;
     internal List<Collider>? PreviousOverlaps;
+    // What a switched-off collider was built from, kept so switching it on again makes nothing
+    // new (a vehicle called mid-ride, a figure getting out): the base shape while its settings
+    // and scale stay as they were, its placing in a body, and the shapeless body it stood on alone.
+    internal int ShapeVersion;
+    internal ShapeSignature BuiltSignature;
+    internal ShapeSignature KeptSignature;
+    internal RigidBodyShape? KeptInner;
+    internal ColliderShape? KeptShape;
+    internal JBody? KeptBody;
+    internal Vector3 KeptOffset;
+    internal Quaternion KeptRotation = Quaternion.Identity;
 
     /// <summary>A trigger zone reports overlaps (enter and exit) and never pushes anything.</summary>
     public bool IsTrigger
@@ -136,9 +147,13 @@ public abstract class Collider : Component
 
     internal virtual RigidBodyShape[]? BuildMeshShapes(Vector3 scale) => null;
 
+    /// <summary>The settings the shape is built from, at <paramref name="scale"/>; by default any change of settings counts.</summary>
+    internal virtual ShapeSignature Signature(Vector3 scale) => new(scale, default, default, ShapeVersion);
+
     /// <summary>Settings that change the shape call this; the world rebuilds it before the next step or query.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (Registered) World?.MarkShapeDirty(this);
     }
 
@@ -162,7 +177,7 @@ public abstract class Collider : Component
         }
     }
 
-    internal override void EngineDestroy() => World?.RemoveCollider(this);
+    internal override void EngineDestroy() => World?.RemoveCollider(this, forever: true);
 
     /// <summary>Rejects non-finite or negative sizes with a log line; true when <paramref name="value"/> may be stored.</summary>
     protected bool CheckSize(float value, string what)

@@ -30,6 +30,17 @@ public static class Physics
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
         => PhysicsWorld.Current?.Layers.GetIgnore(layer1, layer2) ?? false;
 
+    /// <summary>
+    /// Builds the physics of the switched-off parts of <paramref name="root"/> (bodies not in the
+    /// world, colliders switched off) now, at a load, and keeps it: switching them on later in a
+    /// level then makes nothing new. What is in the world already is left as it is.
+    /// </summary>
+    public static void Prepare(GameObject root)
+    {
+        var rt = root.Runtime;
+        if (rt != null && root.IsAlive) PhysicsWorld.Of(rt).Prepare(root);
+    }
+
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
                                int layerMask = DefaultRaycastLayers, bool includeTriggers = false)

@@ -13,29 +13,48 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed || rb.Body != null) return;
         var t = rb.Transform;
-        var body = _world.CreateRigidBody();
-        _bodiesMade++;
-        body.Tag = rb;
+        var body = rb.KeptBody;
+        rb.KeptBody = null;
+        if (body == null)
+        {
+            body = _world.CreateRigidBody();
+            _bodiesMade++;
+            body.Tag = rb;
+            body.AffectedByGravity = false;
+            body.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
+            body.BeginCollide += _onBeginCollide;
+            body.EndCollide += _onEndCollide;
+        }
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        body.AffectedByGravity = false;
-        body.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
-        body.BeginCollide += _onBeginCollide;
-        body.EndCollide += _onEndCollide;
         rb.World = this;
         rb.Attach(body, t);
         _bodies.Add(rb);
         QueueSubtree(rb.Transform);
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    /// <summary>
+    /// Takes a body out of the simulation. Switched off (not <paramref name="forever"/>), its library
+    /// body and its colliders' shapes are kept, shapeless and static, for when it is switched on.
+    /// </summary>
+    internal void RemoveRigidbody(Rigidbody rb, bool forever = false)
     {
         var body = rb.Body;
-        if (body == null || _disposed) return;
+        if (_disposed) return;
+        if (body == null)
+        {
+            if (forever) Release(rb);
+            return;
+        }
         WakeContacts(body);
         foreach (var c in rb.Colliders)
         {
             ForgetShapes(c);
+            if (!forever && c.Proxy != null && c.Proxy.RigidBody == body)
+            {
+                Keep(c);
+                body.RemoveShape(c.Proxy, MassInertiaUpdateMode.Preserve);
+            }
             c.Shape = null;
             c.Proxy = null;
             c.Attached = null;
@@ -55,7 +74,8 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Remove(rb);
         _bodies.Remove(rb);
         rb.Body = null;
-        _world.Remove(body);
+        if (forever) _world.Remove(body);
+        else Park(body, ref rb.KeptBody);
         // Colliders below re-attach to a body further up, or become static.
         QueueSubtree(rb.Transform);
     }
@@ -68,13 +88,21 @@ public sealed partial class PhysicsWorld
         MarkShapeDirty(c);
     }
 
-    /// <summary>Takes a collider out of the world; its overlaps and pending contacts are dropped without events.</summary>
-    internal void RemoveCollider(Collider c)
+    /// <summary>
+    /// Takes a collider out of the world; its overlaps and pending contacts are dropped without
+    /// events. Switched off (not <paramref name="forever"/>), what it was built from is kept.
+    /// </summary>
+    internal void RemoveCollider(Collider c, bool forever = false)
     {
-        if (!c.Registered) return;
-        c.Registered = false;
         if (_disposed) return;
+        if (!c.Registered)
+        {
+            if (forever) Release(c);
+            return;
+        }
+        c.Registered = false;
         Detach(c);
+        if (forever) Release(c);
         foreach (var t in _triggers)
         {
             t.Overlaps?.Remove(c);
@@ -83,6 +111,54 @@ public sealed partial class PhysicsWorld
         c.Overlaps?.Clear();
         c.PreviousOverlaps?.Clear();
     }
+
+    private readonly List<Rigidbody> _prepareBodies = new();
+    private readonly List<Collider> _prepareColliders = new();
+
+    /// <summary>Attaches what is out of the world under <paramref name="root"/> and takes it out again, keeping what was built.</summary>
+    internal void Prepare(GameObject root)
+    {
+        if (_disposed) return;
+        var bodies = _prepareBodies;
+        var colliders = _prepareColliders;
+        bodies.Clear();
+        colliders.Clear();
+        root.GetComponentsInChildren(bodies, includeInactive: true);
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        // Bodies first, so the colliders find them; a velocity set for the first step stays pending.
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = bodies[i];
+            if (rb.Body != null || !rb.IsAlive || rb.HasPendingMotion) bodies.RemoveAt(i);
+            else AddRigidbody(rb);
+        }
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.Registered || c.KeptInner != null || !c.IsAlive) colliders.RemoveAt(i);
+            else AddCollider(c);
+        }
+        Flush();
+        foreach (var c in colliders) RemoveCollider(c);
+        foreach (var rb in bodies) RemoveRigidbody(rb);
+        // Room in the world's own tables for all that was prepared being in the world at once.
+        _preparedBodies += bodies.Count;
+        _preparedColliders += colliders.Count;
+        Reserve(_bodies, _preparedBodies);
+        Reserve(_dirtyBodies, _preparedBodies);
+        Reserve(_pending, _preparedColliders);
+        Reserve(_standalone, _preparedColliders);
+        Reserve(_childColliders, _preparedColliders);
+        Reserve(_triggers, _preparedColliders);
+        Reserve(_wheels, _preparedColliders);
+        _shapesById.EnsureCapacity(_shapesById.Count + _preparedColliders);
+        bodies.Clear();
+        colliders.Clear();
+    }
+
+    private int _preparedBodies, _preparedColliders;
+
+    private static void Reserve<T>(List<T> list, int more) => list.EnsureCapacity(list.Count + more);
 
     internal void MarkShapeDirty(Collider c)
     {
@@ -141,6 +217,7 @@ public sealed partial class PhysicsWorld
         c.CachedTransform = t;
         var scale = t.LossyScale;
         c.BuiltScale = scale;
+        c.BuiltSignature = c.Signature(scale);
         c.SyncedVersion = t.Version;
         c.CachedParent = t.Parent;
         c.Driving = false;
@@ -148,6 +225,7 @@ public sealed partial class PhysicsWorld
 
         if (c.IsMesh)
         {
+            Release(c);
             if (c.IsTrigger) Log.Warn($"{c}: a mesh collider cannot be a trigger zone; it stays solid");
             var shapes = c.BuildMeshShapes(scale);
             if (shapes == null) return;
@@ -177,15 +255,16 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var inner = c.BuildShape(scale, out var offset, out var innerRotation);
+        var inner = TakeKept(c, scale, out var offset, out var innerRotation) ?? c.BuildShape(scale, out offset, out innerRotation);
         c.ShapeOffset = offset;
         c.ShapeRotation = innerRotation;
         if (inner == null) return;
 
         if (rb != null)
         {
+            ReleaseBody(c);
             Placement(c, rb, offset, innerRotation, out var pivotOffset, out var rotation);
-            var shape = new ColliderShape(c, inner, pivotOffset, rb.ComOffset, rotation);
+            var shape = Wrap(c, inner, pivotOffset, rb.ComOffset, rotation);
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
             c.Proxy = shape;
@@ -202,11 +281,12 @@ public sealed partial class PhysicsWorld
             bool centred = offset.LengthSquared() < 1e-12f && Rigidbody.SameRotation(innerRotation, Quaternion.Identity);
             if (centred)
             {
+                c.KeptShape = null;
                 c.Proxy = inner;
             }
             else
             {
-                c.Shape = new ColliderShape(c, inner, offset, Vector3.Zero, innerRotation);
+                c.Shape = Wrap(c, inner, offset, Vector3.Zero, innerRotation);
                 c.Proxy = c.Shape;
             }
             body.AddShape(c.Proxy, MassInertiaUpdateMode.Preserve);
@@ -227,25 +307,110 @@ public sealed partial class PhysicsWorld
 
     private JBody CreateOwnBody(Collider c, Transform t)
     {
-        var body = _world.CreateRigidBody();
-        _bodiesMade++;
-        body.Tag = c;
+        var body = c.KeptBody;
+        c.KeptBody = null;
+        if (body == null)
+        {
+            body = _world.CreateRigidBody();
+            _bodiesMade++;
+            body.Tag = c;
+            body.AffectedByGravity = false;
+            body.Damping = (0f, 0f);
+        }
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        body.AffectedByGravity = false;
-        body.Damping = (0f, 0f);
         c.OwnBody = body;
         return body;
+    }
+
+    /// <summary>The shape a collider was last built with, while its settings and scale are unchanged.</summary>
+    private static RigidBodyShape? TakeKept(Collider c, Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        var inner = c.KeptInner;
+        c.KeptInner = null;
+        offset = c.KeptOffset;
+        rotation = c.KeptRotation;
+        if (inner != null && c.KeptSignature == c.Signature(scale) && inner.RigidBody == null) return inner;
+        c.KeptShape = null;
+        return null;
+    }
+
+    /// <summary>The kept placing of <paramref name="inner"/> moved to its new place, or a new one.</summary>
+    private static ColliderShape Wrap(Collider c, RigidBodyShape inner, Vector3 pivotOffset, Vector3 comOffset, Quaternion rotation)
+    {
+        var kept = c.KeptShape;
+        c.KeptShape = null;
+        if (kept == null || kept.OriginalShape != inner || kept.RigidBody != null)
+            return new ColliderShape(c, inner, pivotOffset, comOffset, rotation);
+        kept.Place(pivotOffset, rotation, comOffset);
+        return kept;
+    }
+
+    /// <summary>Remembers a collider's built shape as it leaves the world (a mesh's shapes are rebuilt).</summary>
+    private static void Keep(Collider c)
+    {
+        if (c.Proxy == null) return;
+        if (c.MeshShapes != null)
+        {
+            c.KeptInner = null;
+            c.KeptShape = null;
+            return;
+        }
+        c.KeptShape = c.Shape;
+        c.KeptInner = c.Shape != null ? c.Shape.OriginalShape : c.Proxy;
+        c.KeptSignature = c.BuiltSignature;
+        c.KeptOffset = c.ShapeOffset;
+        c.KeptRotation = c.ShapeRotation;
+    }
+
+    /// <summary>Leaves a shapeless body in the world, still and static, until it is taken up again.</summary>
+    private static void Park(JBody body, ref JBody? keep)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.MotionType = MotionType.Static;
+        }
+        keep = body;
+    }
+
+    private void Release(Collider c)
+    {
+        ReleaseBody(c);
+        c.KeptInner = null;
+        c.KeptShape = null;
+    }
+
+    private void ReleaseBody(Collider c)
+    {
+        if (c.KeptBody != null) _world.Remove(c.KeptBody);
+        c.KeptBody = null;
+    }
+
+    private void Release(Rigidbody rb)
+    {
+        if (rb.KeptBody != null) _world.Remove(rb.KeptBody);
+        rb.KeptBody = null;
     }
 
     private void Detach(Collider c)
     {
         ZonesDirty = true;
         ForgetShapes(c);
+        Keep(c);
         if (c.OwnBody != null)
         {
             WakeContacts(c.OwnBody);
-            _world.Remove(c.OwnBody);
+            if (c.MeshShapes == null && c.Proxy != null && c.Proxy.RigidBody == c.OwnBody)
+            {
+                c.OwnBody.RemoveShape(c.Proxy, MassInertiaUpdateMode.Preserve);
+                Park(c.OwnBody, ref c.KeptBody);
+            }
+            else
+            {
+                _world.Remove(c.OwnBody);
+            }
             c.OwnBody = null;
         }
         else if (c.Proxy != null && c.Attached?.Body is { } body && c.Proxy.RigidBody == body)

@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld
                 return;
             }
             c.BuiltScale = scale;
+            c.BuiltSignature = c.Signature(scale);
             _world.DynamicTree.Update(c.Proxy!);
             WakeContacts(body);
             ZonesDirty |= c.IsTrigger;

@@ -12,6 +12,9 @@ public sealed partial class Rigidbody
     private Vector3 _torque, _angularImpulse, _angularAcceleration, _angularVelocityChange;
     private bool _hasForces;
     private Vector3 _pendingVelocity, _pendingAngularVelocity;
+
+    /// <summary>A velocity set while the body was out of the world, for its first step in it.</summary>
+    internal bool HasPendingMotion => _pendingVelocity != Vector3.Zero || _pendingAngularVelocity != Vector3.Zero;
     private bool _hasMovePosition, _hasMoveRotation;
     private Vector3 _movePosition;
     private Quaternion _moveRotation;

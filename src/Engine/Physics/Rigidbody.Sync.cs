@@ -10,6 +10,8 @@ public sealed partial class Rigidbody
     // World bookkeeping, touched only by PhysicsWorld on the main thread.
     internal PhysicsWorld? World;
     internal JBody? Body;
+    // The library body of a switched-off rigidbody, shapeless and static, taken up again when it is switched on.
+    internal JBody? KeptBody;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();
     internal Vector3 ComOffset;
@@ -38,7 +40,7 @@ public sealed partial class Rigidbody
         }
     }
 
-    internal override void EngineDestroy() => World?.RemoveRigidbody(this);
+    internal override void EngineDestroy() => World?.RemoveRigidbody(this, forever: true);
 
     /// <summary>Takes over a freshly created library body placed at the transform's pose.</summary>
     internal void Attach(JBody body, Transform t)

@@ -21,6 +21,8 @@ public sealed class SphereCollider : Collider
         set { if (CheckSize(value, "radius")) { _radius = value; ShapeChanged(); } }
     }
 
+    internal override ShapeSignature Signature(Vector3 scale) => new(scale, new Vector4(_center, _radius), default, 0);
+
     internal override RigidBodyShape? BuildShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = _center * scale;

@@ -151,8 +151,11 @@ public sealed partial class Charactercontrol
         PlayerInsidevehicle = true;
         _Currentvehicle = vehicle._Currentvehicle == Vehicletype.Bike ? Currentvehicle.bike : Currentvehicle.car;
         if (vehicle.Playerpos != null) Transform.SetPositionAndRotation(vehicle.Playerpos.Transform.Position, vehicle.Playerpos.Transform.Rotation);
-        if (controller != null) { controller.Enabled = false; controller.Radius = 0f; controller.Height = 0f; }
+        if (controller != null) controller.Enabled = false;
         if (Thiscollider != null) Thiscollider.Enabled = false;
+        // The on-foot shapes are built now and kept for getting out, before they are shrunk away.
+        Physics.Prepare(GameObject);
+        if (controller != null) { controller.Radius = 0f; controller.Height = 0f; }
         _visits.Clear();
         ShowMeshes(false);
         SeatShape(vehicle);

@@ -46,6 +46,8 @@ public sealed class GetVehicle : Behaviour
         var rider = made.GetComponent<CheckVehilcestatusnow>()?.Dummyplayerobj;
         if (rider != null) rider.SetActive(false);
         made.SetActive(false);
+        // Its bodies and shapes are built now, at the load, and kept for when it shows up.
+        Physics.Prepare(made);
         return made;
     }
 

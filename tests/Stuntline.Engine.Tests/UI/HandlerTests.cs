@@ -16,6 +16,8 @@ public sealed class HandlerProbe : Behaviour
     public void Say(string text) => Calls.Add($"{Label}.Say({text})");
     public void Scroll(float value) => Calls.Add($"{Label}.Scroll({value})");
     public void Fail() => throw new InvalidOperationException("probe failure");
+    public int Taps;
+    public void Tapped() => Taps++;
     public static void Shared() => Calls.Add("static.Shared");
 }
 
@@ -64,6 +66,22 @@ public sealed class HandlerTests : UiFixture
         Tap(Centre);
         Assert.Equal(new[] { expected }, HandlerProbe.Calls);
         Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void A_button_made_with_a_level_calls_its_operation_without_garbage_from_the_first_click()
+    {
+        // As a level's buttons are made again at each load: the handler is bound as it is set.
+        var probe = Probe(_button.GameObject, "own");
+        _button.OnClick.AddHandler("HandlerProbe.Tapped");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _button.OnClick.Invoke();
+        _button.OnClick.Invoke();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, probe.Taps);
+        Assert.True(allocated == 0, $"{allocated} bytes for two clicks");
     }
 
     [Fact]

@@ -14,13 +14,16 @@ public abstract class UiEventBase
 
     public Component? Owner { get; }
 
+    /// <summary>The type of the value the event passes to its handlers; none for a plain click.</summary>
+    protected virtual Type? ValueType => null;
+
     /// <summary>"Class.Operation" or "Class.Operation(argument)" strings, in calling order.</summary>
     public IReadOnlyList<string> Handlers => _handlers;
 
     public void AddHandler(string handler)
     {
         _handlers.Add(handler);
-        _calls.Add(UiHandlerCall.Parse(handler));
+        _calls.Add(UiHandlerCall.For(handler, ValueType));
     }
 
     /// <summary>Replaces every handler string (content loading).</summary>

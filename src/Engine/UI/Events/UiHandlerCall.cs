@@ -31,6 +31,31 @@ internal sealed class UiHandlerCall
 
     public string? BindError { get; private set; }
 
+    /// <summary>A parameterless operation returning nothing, called through a delegate: nothing is made per call.</summary>
+    public Action<object?>? Direct { get; private set; }
+
+    // Calls bound once for every event with the same handler (each level load makes its pages
+    // and buttons again): binding looks methods up, which makes garbage a click should not.
+    private static readonly Dictionary<(string, Type?), UiHandlerCall> Bound = new();
+    private static readonly MethodInfo OpenMethod = typeof(UiHandlerCall).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>
+    /// The call for <paramref name="text"/> on an event passing <paramref name="valueType"/>, bound
+    /// now when its class exists and then shared; a class not there yet is looked for again later.
+    /// </summary>
+    public static UiHandlerCall For(string text, Type? valueType)
+    {
+        lock (Bound)
+        {
+            if (Bound.TryGetValue((text, valueType), out var known)) return known;
+        }
+        var call = Parse(text);
+        call.Bind(valueType);
+        if (call._bound || call.ParseError != null)
+            lock (Bound) Bound[(text, valueType)] = call;
+        return call;
+    }
+
     public static UiHandlerCall Parse(string text)
     {
         var call = new UiHandlerCall(text);
@@ -86,9 +111,32 @@ internal sealed class UiHandlerCall
         }
         if (Argument != null)
             return Method == null ? $"handler '{Text}': {type.Name} has no operation {Operation} taking '{Argument}'" : null;
-        if (noArgs != null) { Method = noArgs; return null; }
+        if (noArgs != null)
+        {
+            Method = noArgs;
+            Direct = DirectCall(noArgs);
+            return null;
+        }
         if (withValue != null) { Method = withValue; TakesValue = true; return null; }
         return $"handler '{Text}': {type.Name} has no operation {Operation} without arguments";
+    }
+
+    private static Action<object?>? DirectCall(MethodInfo method)
+    {
+        if (method.ReturnType != typeof(void)) return null;
+        if (method.IsStatic)
+        {
+            var call = method.CreateDelegate<Action>();
+            return _ => call();
+        }
+        if (method.DeclaringType is not { IsValueType: false, ContainsGenericParameters: false } owner) return null;
+        return (Action<object?>)OpenMethod.MakeGenericMethod(owner).Invoke(null, new object[] { method })!;
+    }
+
+    private static Action<object?> Open<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target!);
     }
 
     private int Rank(Type t)

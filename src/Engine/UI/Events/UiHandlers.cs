@@ -112,6 +112,12 @@ public static class UiHandlers
                 return;
             }
         }
+        if (call.Direct != null)
+        {
+            try { call.Direct(target); }
+            catch (Exception e) { Log.Error($"handler '{call.Text}' failed: {e}"); }
+            return;
+        }
         var args = call.TakesValue ? new[] { value } : call.FixedArgs;
         try
         {

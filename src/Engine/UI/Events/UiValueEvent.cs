@@ -13,6 +13,8 @@ public sealed class UiValueEvent<T> : UiEventBase
 
     public UiValueEvent(Component? owner = null) : base(owner) { }
 
+    protected override Type? ValueType => typeof(T);
+
     public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action<T> listener)
