@@ -14,6 +14,8 @@ def build():
     c.star(20)
     side_walls(c, 30, cliffs, color=CLIFF)
     c.slab(30, width=12, speed=15)
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
+    c.savepoint(-12)
     # Rocks on the right: the road leans right, so fallen rocks roll off that side.
     side_walls(c, 60, cliffs, color=CLIFF)
     rock_lane(c, 0, 56, 3.2, [(8, 3), (20, 7), (32, 11), (44, 15), (14, 19), (38, 23), (26, 27)])

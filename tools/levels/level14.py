@@ -8,6 +8,8 @@ def build():
     c = Course("Level14", (0, 0), 95)
     start_pad(c)
     c.slab(30, speed=14)
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
+    c.savepoint(-12)
     c.star(30)
     c.plank(60, width=3.8, speed=12, waypoints=3)
     c.slab(16, width=8, speed=12)

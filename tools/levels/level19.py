@@ -15,6 +15,8 @@ def build():
     c = Course("Level19", (0, 0), 40)
     start_pad(c)
     c.slab(30, speed=14)
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
+    c.savepoint(-12)
     c.star(12)
     c.ramp(40, 6, speed=12, waypoints=2)
     c.slab(20, speed=12)

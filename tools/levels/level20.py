@@ -9,6 +9,8 @@ def build():
     start_pad(c)
     c.star(20)
     c.slab(30, speed=15)
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
+    c.savepoint(-12)
     c.ramp(30, -6, speed=14)
     c.slab(30, speed=15)
     drop(c, 2.5, speed=15)

@@ -6,6 +6,8 @@ def build():
     c = Course("Level4", (0, 0), 80)
     start_pad(c)
     c.slab(30, speed=14)
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
+    c.savepoint(-12)
     c.plank(60, width=3.6, speed=12, waypoints=3)
     c.pendulum(-42, time=3.33)
     c.pendulum(-18, time=4.1)

@@ -6,7 +6,7 @@ def build():
     c = Course("Level5", (0, 0), 75)
     start_pad(c)
     c.slab(30, speed=14)
-    # Before the first climb: a fall on the ramps or the first turn revives here, not at the start.
+    # Before the first hard stretch: a fall there revives here instead of failing the level.
     c.savepoint(-12)
     c.ramp(24, 4, speed=12)
     c.turn(-120, 30, bank=11, speed=11, steps=12)
