@@ -166,9 +166,10 @@ def reset_notice():
 def ride_panel():
     """Speed, gear and boost meter at the bottom middle, between the steering and the pedals."""
     return ui("Ride", (0, 22), (0.5, 0), (300, 104), (0.5, 0),
-              [image("#10151FB0", "RoundedRect(22)", raycast=False),
+              [image("#10151FB0", "RoundedRect(22)", raycast=False), {"type": "CanvasGroup"},
                {"type": "RideHud", "SpeedText": {"ref": "HUD/Ride/Speed"}, "GearText": {"ref": "HUD/Ride/Gear/Value"},
-                "BoostFill": {"ref": "HUD/Ride/Boost/Fill"}, "ProgressFill": {"ref": "HUD/Progress/Fill"}}], [
+                "BoostFill": {"ref": "HUD/Ride/Boost/Fill"}, "ProgressFill": {"ref": "HUD/Progress/Fill"},
+                "Group": {"ref": "HUD/Ride"}}], [
         ui("Speed", (-26, 14), size=(150, 64), components=[text("0", 54, bold=True, align="MiddleRight", effect="Shadow")]),
         ui("Unit", (96, 4), size=(80, 30), components=[text("KM/H", 20, "#B8C4DA", bold=True, align="MiddleLeft")]),
         ui("Gear", (-122, 14), size=(52, 60), components=[image("#2E3A52", "RoundedRect(12)", raycast=False)], children=[
