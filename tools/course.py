@@ -323,12 +323,14 @@ class Course:
 
         def flare(pose, s, start, direction, slope=0.0):
             # The flare's inner face passes through the rail's inner corner at `start` and leaves
-            # the road at RAIL_FLARE_ANGLE; it reaches 0.3 m into the rail so no edge shows there.
+            # the road at RAIL_FLARE_ANGLE. Before a rail it reaches 0.3 m into it, so no edge
+            # shows there; after a rail it starts at the corner: reaching back into the rail, its
+            # end would stand 9 cm into the road and stop dead a bike sliding along the rail.
             # On a slope (rise per metre along the road) it stands on the slope.
             x, y, z, yaw = pose
             a = math.radians(RAIL_FLARE_ANGLE)
             lean = -s * RAIL_FLARE_ANGLE * direction
-            t = RAIL_FLARE / 2 - 0.3
+            t = RAIL_FLARE / 2 - (0.3 if direction < 0 else 0.0)
             middle = start + direction * (t * math.cos(a) - 0.175 * math.sin(a))
             across = s * (face - 0.01 + t * math.sin(a) + 0.175 * math.cos(a))
             f, r_ = self.fwd(yaw), self.right(yaw)
@@ -352,7 +354,8 @@ class Course:
                 return
             slope = self.straight_after(exit_at, yaw, width) if runout else None
             for s in (-1, 1):
-                run = 0.3
+                # The curve's last rail piece reaches a little past the exit and covers the joint.
+                run = 0.0
                 if s == outer and slope is not None:
                     middle = RAIL_RUNOUT / 2
                     p = [x + f[0] * middle + r_[0] * s * rail_x, y + slope * middle + 0.45, z + f[1] * middle + r_[1] * s * rail_x]

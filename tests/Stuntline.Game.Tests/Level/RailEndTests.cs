@@ -47,4 +47,37 @@ public class RailEndTests
         Assert.True(least > 6f && speed > 6f, $"stopped at the rail end: least {least:0.0} u/s, now {speed:0.0} u/s at {p}");
         Assert.False(run.Trigger.Crashing, "the glancing hit counted as a crash");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_bike_sliding_along_the_outer_rail_rides_off_its_end_without_being_stopped(float angle)
+    {
+        using var run = new LevelRun(1, "Bike1");
+        run.PassSavepoint();
+        run.H.Press(Key.Up);
+        run.H.Seconds(3f);
+        // Level 1's hairpin leaves heading −x; its outer rail runs on along the straight's right
+        // side (+z) and ends in a flare angled away from the road.
+        var runout = run.Course("RailEnd4").Transform;
+        var flare = run.Course("RailEnd5").Transform.Position;
+        Assert.True(flare.X < runout.Position.X, $"flare {flare} not after the run-out {runout.Position}");
+        float deckY = runout.Position.Y - 0.45f;
+        float face = runout.Position.Z - 0.175f;
+        float yaw = -90f + angle;
+        var heading = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+        run.Place(new Vector3(runout.Position.X + 1.5f, deckY + 0.3f, face - 0.45f), yaw);
+        run.Body.Velocity = heading * 12f;
+
+        float least = 12f;
+        for (int i = 0; i < 75; i++)
+        {
+            run.H.Frames(1);
+            least = MathF.Min(least, new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length());
+        }
+        run.H.Release(Key.Up);
+        var p = run.Body.Position;
+        Assert.True(p.X < flare.X - 1f, $"the bike did not get past the rail's end: {p} (flare {flare}), least speed {least:0.0}");
+        Assert.True(least > 8f, $"stopped at the rail's end: least {least:0.0} u/s at {p}");
+    }
 }
