@@ -29,7 +29,8 @@ def build():
         c.kicker(6, 1.2, speed=15)
         c.gap(7, drop=1.5, speed=15)
         c.slab(22, speed=14)
-    c.savepoint(4)
+    # Before the rock stretch, not in it: rocks fall there again every 31 s, onto a revived bike.
+    c.savepoint(-8)
     c.camera("Longview2", 10)
     c.slab(30, speed=14)
     c.rocks(-30, 30, [(8, 3.5, 36), (16, -3.5, 37), (24, 3.5, 38)])
