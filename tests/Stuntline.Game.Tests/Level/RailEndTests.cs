@@ -34,14 +34,8 @@ public class RailEndTests
         run.Place(start with { Y = deckY + 0.3f }, yaw);
         run.Body.Velocity = heading * 11f;
 
-        float least = 11f;
-        for (int i = 0; i < 90; i++)
-        {
-            run.H.Frames(1);
-            least = MathF.Min(least, new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length());
-        }
-        run.H.Release(Key.Up);
-        float speed = new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length();
+        float least = LeastSpeed(run, 90);
+        float speed = GroundSpeed(run);
         var p = run.Body.Position;
         Assert.True(p.Z > rail.Z, $"the bike did not get past the rail's start: {p} (rail {rail}), least speed {least:0.0}");
         Assert.True(least > 6f && speed > 6f, $"stopped at the rail end: least {least:0.0} u/s, now {speed:0.0} u/s at {p}");
@@ -69,15 +63,24 @@ public class RailEndTests
         run.Place(new Vector3(runout.Position.X + 1.5f, deckY + 0.3f, face - 0.45f), yaw);
         run.Body.Velocity = heading * 12f;
 
-        float least = 12f;
-        for (int i = 0; i < 75; i++)
-        {
-            run.H.Frames(1);
-            least = MathF.Min(least, new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length());
-        }
-        run.H.Release(Key.Up);
+        float least = LeastSpeed(run, 75);
         var p = run.Body.Position;
         Assert.True(p.X < flare.X - 1f, $"the bike did not get past the rail's end: {p} (flare {flare}), least speed {least:0.0}");
         Assert.True(least > 8f, $"stopped at the rail's end: least {least:0.0} u/s at {p}");
     }
+
+    // Rides on with the gas held for some frames; the lowest speed over the ground on the way.
+    private static float LeastSpeed(LevelRun run, int frames)
+    {
+        float least = GroundSpeed(run);
+        for (int i = 0; i < frames; i++)
+        {
+            run.H.Frames(1);
+            least = MathF.Min(least, GroundSpeed(run));
+        }
+        run.H.Release(Key.Up);
+        return least;
+    }
+
+    private static float GroundSpeed(LevelRun run) => new Vector2(run.Body.Velocity.X, run.Body.Velocity.Z).Length();
 }
