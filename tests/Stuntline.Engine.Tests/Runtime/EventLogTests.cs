@@ -47,6 +47,7 @@ public sealed class EventLogTests
         for (int i = 0; i < before; i++) log.Record(i, "Star ", i);
         log.MakeRoom();
 
+        QuietHeap.Settle();
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) log.Record(i, "Save point ", "Savepoint1");
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;

@@ -28,6 +28,7 @@ public sealed class ButtonTests : UiFixture
         panel.GameObject.SetActive(false);
         Frames(2);
 
+        QuietHeap.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         panel.GameObject.SetActive(true);
         Frames(2);

@@ -75,6 +75,7 @@ public sealed class HandlerTests : UiFixture
         var probe = Probe(_button.GameObject, "own");
         _button.OnClick.AddHandler("HandlerProbe.Tapped");
 
+        QuietHeap.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _button.OnClick.Invoke();
         _button.OnClick.Invoke();
