@@ -39,15 +39,14 @@ public abstract class Collider : Component
     internal List<Collider>? PreviousOverlaps;
     // What a switched-off collider was built from, kept so switching it on again makes nothing
     // new (a vehicle called mid-ride, a figure getting out): the base shape while its settings
-    // and scale stay as they were, its placing in a body, and the shapeless body it stood on alone.
+    // and scale stay as they were (placed by ShapeOffset and ShapeRotation, which stay set while
+    // it is off), its placing in a body, and the shapeless body it stood on alone.
     internal int ShapeVersion;
     internal ShapeSignature BuiltSignature;
     internal ShapeSignature KeptSignature;
     internal RigidBodyShape? KeptInner;
     internal ColliderShape? KeptShape;
     internal JBody? KeptBody;
-    internal Vector3 KeptOffset;
-    internal Quaternion KeptRotation = Quaternion.Identity;
 
     /// <summary>A trigger zone reports overlaps (enter and exit) and never pushes anything.</summary>
     public bool IsTrigger

@@ -334,8 +334,8 @@ public sealed partial class PhysicsWorld
     {
         var inner = c.KeptInner;
         c.KeptInner = null;
-        offset = c.KeptOffset;
-        rotation = c.KeptRotation;
+        offset = c.ShapeOffset;
+        rotation = c.ShapeRotation;
         if (inner != null && c.KeptSignature.Matches(c.Signature(scale)) && inner.RigidBody == null) return inner;
         c.KeptShape = null;
         return null;
@@ -365,8 +365,6 @@ public sealed partial class PhysicsWorld
         c.KeptShape = c.Shape;
         c.KeptInner = c.Shape != null ? c.Shape.OriginalShape : c.Proxy;
         c.KeptSignature = c.BuiltSignature;
-        c.KeptOffset = c.ShapeOffset;
-        c.KeptRotation = c.ShapeRotation;
     }
 
     /// <summary>Leaves a shapeless body in the world, still and static, until it is taken up again.</summary>

@@ -15,9 +15,7 @@ public class CrateDebrisTests
     public void A_struck_hanging_crate_is_clear_of_the_bike_a_second_after_the_hit(float speed)
     {
         using var run = new LevelRun(1, "Bike1");
-        run.PassSavepoint();
-        run.H.Press(Key.Up);
-        run.H.Seconds(3f);
+        run.GetUnderWay();
         var kicker = run.Course("Kicker1").Transform.Position;
         var crate = run.Course("HangingCrate1").GetComponent<Rigidbody>()!;
         // Along the level's first straight (+z), centred, 20 m before the kicker.

@@ -75,6 +75,17 @@ public sealed class LevelRun : IDisposable
         H.Frames(3);
     }
 
+    /// <summary>
+    /// Past the first save point and 3 s on with the gas held (and still held), so the gearbox is
+    /// in a gear that pulls at riding speed when a test places the vehicle.
+    /// </summary>
+    public void GetUnderWay()
+    {
+        PassSavepoint();
+        H.Press(Key.Up);
+        H.Seconds(3f);
+    }
+
     /// <summary>Off the side of the course: the vehicle falls into the zone below.</summary>
     public void Crash()
     {

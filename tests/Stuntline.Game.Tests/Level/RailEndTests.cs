@@ -15,10 +15,7 @@ public class RailEndTests
     public void A_bike_meeting_the_inner_rail_start_at_a_glancing_angle_keeps_most_of_its_speed(float angle)
     {
         using var run = new LevelRun(1, "Bike1");
-        run.PassSavepoint();
-        // Under way first, so the gearbox is in the gear that pulls at this speed.
-        run.H.Press(Key.Up);
-        run.H.Seconds(3f);
+        run.GetUnderWay();
         // Level 1's first curve turns left off a straight running along +z: its inner rail is on
         // the left (−x), and the flare before the rail's start is the course's first rail end.
         var flare = run.Course("RailEnd1").Transform.Position;
@@ -48,9 +45,7 @@ public class RailEndTests
     public void A_bike_sliding_along_the_outer_rail_rides_off_its_end_without_being_stopped(float angle)
     {
         using var run = new LevelRun(1, "Bike1");
-        run.PassSavepoint();
-        run.H.Press(Key.Up);
-        run.H.Seconds(3f);
+        run.GetUnderWay();
         // Level 1's hairpin leaves heading −x; its outer rail runs on along the straight's right
         // side (+z) and ends in a flare angled away from the road.
         var runout = run.Course("RailEnd4").Transform;
