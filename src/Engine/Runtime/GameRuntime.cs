@@ -19,6 +19,8 @@ public sealed partial class GameRuntime : IDisposable
 
     public GameRuntime(RuntimeOptions? options = null)
     {
+        // Its one large growth would otherwise fall in a random frame of play.
+        CastCacheWarmup.Run();
         Options = options ?? new RuntimeOptions();
         Time = new GameTime();
         Scheduler = new Scheduler(this);
