@@ -40,12 +40,15 @@ def build():
     c.slab(40, speed=17)
     c.train_crossing(-20, delay=4.6)
     c.windmill(-30, 40)
-    c.camera("Camerachange", 4)
-    c.slab(20, speed=19)
-    c.wall(-6)
+    # A fall at the last jump comes back here, with room to get up to speed before the wall and after it.
+    c.savepoint(4)
+    c.camera("Camerachange", 26)
+    c.slab(40, speed=19)
+    c.wall(-18)
     # A flatter kick: a steep one lands a bike nose-high and spins it out.
     c.kicker(10, 1.6, speed=20)
-    c.gap(15, drop=1.5, speed=20)
+    # 12 m: cleared from about 52 km/h, what a rider keeps after breaking the wall.
+    c.gap(12, drop=1.5, speed=20)
     c.slab(34, speed=14)
     finish_run(c)
     return c.build("Level 5", look=look("snow"))
