@@ -49,7 +49,8 @@ pieces = {
             obj("Spike2", [0.6, 1.55, -0.6], scale=[0.6, 0.9, 0.6], components=[mesh("Cone", "#D0D4DA")]),
             obj("Spike3", [-0.6, 1.55, 0.6], scale=[0.6, 0.9, 0.6], components=[mesh("Cone", "#D0D4DA")]),
             obj("Spike4", [0.6, 1.55, 0.6], scale=[0.6, 0.9, 0.6], components=[mesh("Cone", "#D0D4DA")]),
-            obj("Zone", [0, 1.2, 0], tag="Crash", components=[{"type": "BoxCollider", "Size": [2.8, 2.4, 2.8], "IsTrigger": True}]),
+            # Just outside the block: a crash where the block is hit, not a hand's breadth beside it.
+            obj("Zone", [0, 1.2, 0], tag="Crash", components=[{"type": "BoxCollider", "Size": [2.4, 2.4, 2.4], "IsTrigger": True}]),
         ])),
     "CameraZone": ("A camera zone across the road (trigger tagged \"Camerachange\"; placements retag it \"Longview2\" or\n"
                    "\"NormalView\"). Placed on the road surface.",

@@ -20,7 +20,9 @@ def build():
     c.turn(-90, 34, bank=9, speed=13)
     c.camera("Longview2", 2)
     c.star(40)
-    c.camera("NormalView", 58)
+    # Back behind the bike once over the drawbridge, 20 m before the plank: lining up for a narrow
+    # plank reads from behind, not from the long view.
+    c.camera("NormalView", 40)
     c.slab(30, speed=17)
     c.drawbridge(6, route_speed=16)
     c.slab(24, speed=17)

@@ -13,7 +13,9 @@ public sealed class StuckNotice : Behaviour
     /// <summary>The notice object, hidden until the vehicle is stuck.</summary>
     public GameObject? Notice;
 
-    [NotCopied] public float StuckFor;
+    [NotCopied] public StuckWatch Watch;
+
+    public float StuckFor => Watch.StuckFor;
 
     /// <summary>True while the notice is shown.</summary>
     public bool Showing => Notice != null && Notice.ActiveSelf;
@@ -39,9 +41,12 @@ public sealed class StuckNotice : Behaviour
         var walker = Charactercontrol.Obj;
         bool onFoot = walker != null && walker.IsAlive && !walker.PlayerInsidevehicle;
         bool playing = ui != null && ui.Outcome == RunOutcome.Playing && !ui.Showingresumepage && !onFoot;
-        bool stuck = body != null && StuckRules.Stuck(body.Velocity.Length(), driven!.Transform.Up.Y, Pedalled(vehicle!));
-        StuckFor = StuckRules.Advance(StuckFor, Time.DeltaTime, stuck, body == null || body.IsKinematic, playing);
-        bool show = StuckRules.Shows(StuckFor);
+        if (body == null)
+            Watch = default;
+        else
+            Watch = StuckRules.Advance(Watch, driven!.Transform.Position, body.Velocity.Length(), driven.Transform.Up.Y,
+                                       Pedalled(vehicle!), Time.DeltaTime, body.IsKinematic, playing);
+        bool show = StuckRules.Shows(Watch.StuckFor);
         if (Notice != null && Notice.ActiveSelf != show) Notice.SetActive(show);
     }
 
@@ -50,7 +55,7 @@ public sealed class StuckNotice : Behaviour
     {
         var ui = UIcontrols.Obj;
         if (ui == null || ui.Showingresumepage || ui.Outcome != RunOutcome.Playing) return;
-        StuckFor = 0f;
+        Watch = default;
         if (Notice != null) Notice.SetActive(false);
         PlayercontrolUI.Obj?.Showcontrols();
     }

@@ -4,24 +4,91 @@ namespace Stuntline.Game.Tests.Level;
 
 public sealed class StuckNoticeTests
 {
-    [Theory]
-    // speed, upright, pedalled -> stuck
-    [InlineData(0f, 1f, false, false)]     // standing still, nobody pressing: waiting, not stuck
-    [InlineData(0.2f, 1f, true, true)]     // pressing the pedals and going nowhere
-    [InlineData(3f, 1f, true, false)]      // driving
-    [InlineData(0.5f, -1f, false, true)]   // on its roof
-    [InlineData(1f, 0.1f, false, true)]    // on its side
-    [InlineData(6f, -0.2f, false, false)]  // rolling over: it may land on its wheels
-    public void Stuck_means_going_nowhere_under_the_pedals_or_lying_fallen(float speed, float upright, bool pedalled, bool stuck)
-        => Assert.Equal(stuck, StuckRules.Stuck(speed, upright, pedalled));
+    // A ride as segments: seconds, speed along the road (u/s), to-and-fro (a rocking amplitude in
+    // metres around where the segment starts, 0 for none), pedals pressed, upright.
+    public static TheoryData<string, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright)[], bool> Rides => new()
+    {
+        { "standing still, nobody pressing: waiting", [(10f, 0f, 0f, false, 1f)], false },
+        { "pressing the pedals and going nowhere", [(3.2f, 0.1f, 0f, true, 1f)], true },
+        { "driving", [(10f, 8f, 0f, true, 1f)], false },
+        { "creeping forward at walking pace", [(10f, 1f, 0f, true, 1f)], false },
+        { "nose-in against a rail, backing off and rolling in again", [(3.2f, 0f, 0.6f, true, 1f)], true },
+        { "a change of keys while stuck", [(2f, 0.1f, 0f, true, 1f), (0.2f, 0f, 0f, false, 1f), (1.1f, 0.1f, 0f, true, 1f)], true },
+        { "letting go to wait, then on again", [(2f, 0.1f, 0f, true, 1f), (1f, 0f, 0f, false, 1f), (2f, 0.1f, 0f, true, 1f)], false },
+        { "on its roof", [(3.2f, 0.5f, 0f, false, -1f)], true },
+        { "on its side, sliding slowly down a bank", [(3.2f, 1.5f, 0f, false, 0.1f)], true },
+        { "rolling over: it may land on its wheels", [(3.2f, 6f, 0f, false, -0.2f)], false },
+    };
 
     [Theory]
-    [InlineData(true, false, true, 1.02f)]
-    [InlineData(false, false, true, 0f)]
-    [InlineData(true, true, true, 0f)]     // frozen by a crash zone: the crash takes over
-    [InlineData(true, false, false, 0f)]   // the run is over or the countdown runs
-    public void The_stuck_time_grows_only_while_stuck_in_play(bool stuck, bool frozen, bool playing, float after)
-        => Assert.Equal(after, StuckRules.Advance(1f, 0.02f, stuck, frozen, playing), 4);
+    [MemberData(nameof(Rides))]
+    public void The_notice_comes_after_three_seconds_stuck_or_fallen(string ride, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright)[] segments, bool shows)
+    {
+        const float dt = 0.02f;
+        var watch = StuckWatch.At(Vector3.Zero);
+        float x = 0f, t = 0f;
+        bool shown = false;
+        foreach (var seg in segments)
+        {
+            float from = x;
+            for (float s = 0f; s < seg.Seconds; s += dt, t += dt)
+            {
+                float speed = seg.Speed;
+                if (seg.Rock > 0f)
+                {
+                    // Back and forth once a second, as fast as a bike backs off a rail.
+                    float next = from + seg.Rock * MathF.Sin((t + dt) * 2f * MathF.PI);
+                    speed = MathF.Abs(next - x) / dt;
+                    x = next;
+                }
+                else x += speed * dt;
+                watch = StuckRules.Advance(watch, new Vector3(x, 0f, 0f), speed, seg.Upright, seg.Pedalled, dt, false, true);
+                shown |= StuckRules.Shows(watch.StuckFor);
+            }
+        }
+        Assert.True(shown == shows, $"{ride}: notice {(shown ? "shown" : "not shown")}");
+    }
+
+    [Theory]
+    [InlineData(true, false)]   // frozen by a crash zone: the crash takes over
+    [InlineData(false, false)]  // the run is over or the countdown runs
+    public void The_stuck_count_starts_again_outside_play(bool frozen, bool playing)
+    {
+        var watch = new StuckWatch(Vector3.Zero, 2.9f, 0f);
+        var after = StuckRules.Advance(watch, new Vector3(0.1f, 0f, 0f), 0f, -1f, true, 0.2f, frozen, playing);
+        Assert.Equal(0f, after.StuckFor);
+        Assert.Equal(new Vector3(0.1f, 0f, 0f), after.Anchor);
+    }
+
+    [Fact]
+    public void A_bike_nose_in_against_a_rail_that_backs_off_and_rolls_in_again_gets_the_notice()
+    {
+        using var run = new LevelRun(1, "Bike1");
+        run.GetUnderWay();
+        run.H.Release(Key.Up);
+        // Level 1's first curve: its inner rail runs along +z on the road's left (−x).
+        var rail = run.Course("Rail1").Transform.Position;
+        run.Place(new Vector3(rail.X + 1.6f, rail.Y - 0.15f, rail.Z), -90f);
+        run.H.Frames(20);
+        var notice = run.H.FindAny("HUD/ResetNotice")!;
+
+        bool shown = false;
+        for (int i = 0; i < 4 && !shown; i++)
+        {
+            shown |= Hold(run, Key.Up, 0.9f, notice);
+            shown |= Hold(run, Key.Down, 0.6f, notice);
+        }
+        Assert.True(shown, $"no notice; the bike at {run.Body.Position}, rail at {rail}");
+    }
+
+    // Holds a key for a while; whether the notice showed meanwhile.
+    private static bool Hold(LevelRun run, Key key, float seconds, GameObject notice)
+    {
+        run.H.Press(key);
+        bool shown = run.H.RunUntil(() => notice.ActiveSelf, seconds);
+        run.H.Release(key);
+        return shown;
+    }
 
     [Fact]
     public void A_car_on_its_roof_gets_the_notice_after_three_seconds_and_the_autopilot_presses_reset()

@@ -37,6 +37,19 @@ public sealed class HazardContactTests : ObstacleFixture
         return floor;
     }
 
+    [Theory]
+    [InlineData(0f, true)]      // into the block
+    [InlineData(1.55f, true)]   // brushing its side
+    [InlineData(1.75f, false)]  // a quarter metre clear of it: a near miss, not a crash
+    public void A_spiked_block_crashes_what_hits_it_and_not_what_passes_beside_it(float side, bool crashes)
+    {
+        Floor();
+        Place("Track/Hazard", new Vector3(0, 0, 10));
+        var vehicle = Vehicle(new Vector3(side, 0.6f, 0), new Vector3(0, 0, 10));
+        Run(2f);
+        Assert.Equal(crashes, vehicle.Entered.Contains("Crash"));
+    }
+
     [Fact]
     public void The_train_crashes_a_vehicle_standing_on_the_crossing()
     {
