@@ -289,7 +289,7 @@ class Course:
         side = -1 if angle > 0 else 1
         self.width, self.on_deck = width, True
         every = max(1, int(round(CHEVRON_SPACING / chord)))
-        entry = (self.x, self.y, self.z, self.yaw)
+        entry = (self.x, self.y, self.z, self.yaw, self.slope_before(self.dist, self.yaw))
         for i in range(steps):
             self.yaw += step / 2
             # The bank eases in and out, so the road meets the flat pieces without a step.
@@ -313,24 +313,26 @@ class Course:
             self.advance(chord)
             self.yaw += step / 2
         if rails:
-            self.rail_ends(width, side, entry)
+            self.rail_ends(width, side, entry, step / 2)
 
-    def rail_ends(self, width, outer, entry):
+    def rail_ends(self, width, outer, entry, first_turn):
         """A curve's rail ends: a flare before each rail's start (entry: the turtle's pose where the
-        curve began), the outer rail run on past the exit, and a flare after each rail's end."""
+        curve began and the slope of the piece before it; first_turn: the first deck segment's yaw
+        against the entry, in degrees), the outer rail run on past the exit, and a flare after each
+        rail's end."""
         rail_x = width / 2 + 0.2
         face = width / 2 + 0.025
 
-        def flare(pose, s, start, direction, slope=0.0):
+        def flare(pose, s, start, direction, slope=0.0, face=face):
             # The flare's inner face passes through the rail's inner corner at `start` and leaves
-            # the road at RAIL_FLARE_ANGLE. Before a rail it reaches 0.3 m into it, so no edge
-            # shows there; after a rail it starts at the corner: reaching back into the rail, its
-            # end would stand 9 cm into the road and stop dead a bike sliding along the rail.
+            # the road at RAIL_FLARE_ANGLE. It ends at the corner: reaching on into the rail, its
+            # tip stood 10 cm into the road, blunt to a bike along the edge (37 to 5 km/h at
+            # level 5's first curve), and after a rail its end stopped a bike sliding along it.
             # On a slope (rise per metre along the road) it stands on the slope.
             x, y, z, yaw = pose
             a = math.radians(RAIL_FLARE_ANGLE)
             lean = -s * RAIL_FLARE_ANGLE * direction
-            t = RAIL_FLARE / 2 - (0.3 if direction < 0 else 0.0)
+            t = RAIL_FLARE / 2
             middle = start + direction * (t * math.cos(a) - 0.175 * math.sin(a))
             across = s * (face - 0.01 + t * math.sin(a) + 0.175 * math.cos(a))
             f, r_ = self.fwd(yaw), self.right(yaw)
@@ -338,8 +340,16 @@ class Course:
             pitch = -math.degrees(math.atan(slope)) if slope else 0
             self.place("Rail", self.unique("RailEnd"), p, [pitch, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
 
+        # Each entry flare meets its rail's back corner. The first rail piece is turned with the
+        # first segment and reaches 0.3 m back past the entry, so on the inside of the curve that
+        # corner stands 0.5 m behind the entry (at 2 degrees), not 0.3.
+        # On a ramp the flares stand on its slope, as the exit flares do.
+        entry_pose, entry_slope = entry[:4], entry[4]
+        d = math.radians(first_turn)
         for s in (-1, 1):
-            flare(entry, s, -0.3, -1)
+            corner_across = s * face * math.cos(d) - 0.3 * math.sin(d)
+            corner_along = -s * face * math.sin(d) - 0.3 * math.cos(d)
+            flare(entry_pose, s, corner_along, -1, entry_slope, face=s * corner_across)
             # Where a wider road narrows into the curve, these stand on it and funnel the vehicle in.
             self.funnels.add(self.children[-1]["name"])
         exit_pose = (self.x, self.y, self.z, self.yaw)
@@ -373,6 +383,14 @@ class Course:
         for d, x, y, z, yaw, length, rise, deck in self.path:
             if abs(d - start) < 0.01:
                 return deck or 0.0
+        return 0.0
+
+    def slope_before(self, end, yaw):
+        """The slope (rise per metre) of the deck piece that ends `end` metres along the path heading
+        `yaw`, 0 if none does (a gap, a bend)."""
+        for d, x, y, z, yaw_, length, rise, deck in self.path:
+            if abs(d + length - end) < 0.01 and deck is not None and abs(yaw_ - yaw) < 0.01:
+                return rise / length
         return 0.0
 
     def straight_after(self, start, yaw, width):

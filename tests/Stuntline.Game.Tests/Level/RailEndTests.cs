@@ -40,6 +40,34 @@ public class RailEndTests
     }
 
     [Theory]
+    [InlineData(-4.2f, 6f)]
+    [InlineData(-4.0f, 10f)]
+    [InlineData(-3.5f, 15f)]
+    public void A_bike_drifting_off_a_ramp_top_into_a_curves_inner_rail_start_keeps_most_of_its_speed(float side, float angle)
+    {
+        using var run = new LevelRun(5, "Bike1");
+        run.GetUnderWay();
+        // Level 5's first ramp rises 4 m over 24 along +z (z 54 to 78) into a curve to the left,
+        // whose inner rail starts at the ramp's top on the left (−x) edge. The bike comes up the
+        // ramp at 37 km/h, drifting left toward the edge. A flare whose tip stood into the road
+        // stopped it at 5 km/h from 10 degrees.
+        var ramp = run.Course("Ramp1").Transform.Position;
+        float z = ramp.Z + 6f;
+        float slope = 4f / 24f;
+        float y = ramp.Y + (z - (ramp.Z - 12f)) * slope;
+        float yaw = -angle;
+        var heading = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), slope, MathF.Cos(yaw * MathF.PI / 180f));
+        run.Place(new Vector3(ramp.X + side, y + 0.45f, z), yaw);
+        run.Body.Rotation = MathX.FromEuler(-MathF.Atan(slope) * 180f / MathF.PI, yaw, 0f);
+        run.Body.Velocity = heading * 10.3f;
+
+        float least = LeastSpeed(run, 60);
+        var p = run.Body.Position;
+        Assert.True(p.Z > ramp.Z + 13f, $"the bike did not get onto the curve: {p}, least speed {least:0.0}");
+        Assert.True(least > 6f, $"stopped at the rail start: least {least:0.0} u/s, at {p}");
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(3f)]
     public void A_bike_sliding_along_the_outer_rail_rides_off_its_end_without_being_stopped(float angle)
