@@ -45,7 +45,7 @@ public sealed class StuckNotice : Behaviour
             Watch = default;
         else
             Watch = StuckRules.Advance(Watch, driven!.Transform.Position, body.Velocity.Length(), driven.Transform.Up.Y,
-                                       Pedalled(vehicle!), Time.DeltaTime, body.IsKinematic, playing);
+                                       Grounded(vehicle!), Pedalled(vehicle!), Time.DeltaTime, body.IsKinematic, playing);
         bool show = StuckRules.Shows(Watch.StuckFor);
         if (Notice != null && Notice.ActiveSelf != show) Notice.SetActive(show);
     }
@@ -58,6 +58,17 @@ public sealed class StuckNotice : Behaviour
         Watch = default;
         if (Notice != null) Notice.SetActive(false);
         PlayercontrolUI.Obj?.Showcontrols();
+    }
+
+    // Any wheel on the ground; a vehicle without wheels counts as on the ground.
+    private static bool Grounded(CheckVehilcestatusnow vehicle)
+    {
+        if (vehicle._RccController is { } car) return car.GroundedWheels > 0;
+        var bike = vehicle._Bikecontrolref as Bike.BikeController;
+        if (bike == null || bike.wheels.Length == 0) return true;
+        foreach (var w in bike.wheels)
+            if (w.collider.IsGrounded) return true;
+        return false;
     }
 
     private static bool Pedalled(CheckVehilcestatusnow vehicle)

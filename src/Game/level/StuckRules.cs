@@ -4,7 +4,8 @@ namespace Stuntline.Game.Level;
 
 /// <summary>
 /// When the reset notice shows: a vehicle that stays stuck (the pedals pressed but not leaving a
-/// small circle) or lies on its side or roof, outside a crash zone, for <see cref="NoticeSeconds"/>.
+/// small circle), lies on its side or roof, or hangs with no wheel on the ground, outside a crash
+/// zone, for <see cref="NoticeSeconds"/>.
 /// Speeds in units per second; <c>upright</c> is the vehicle's up axis against the world's (1
 /// upright, 0 on its side, −1 on its roof).
 /// </summary>
@@ -30,16 +31,22 @@ public static class StuckRules
     public static bool Fallen(float speed, float upright) => upright < FallenUpright && speed < FallenSpeed;
 
     /// <summary>
-    /// The watch after one step. It counts while the vehicle lies fallen, or while it is pedalled
-    /// and stays within <see cref="StuckRadius"/> of where the count began; leaving the circle,
-    /// letting go of the pedals for longer than <see cref="IdleGrace"/>, a crash zone's freeze or
-    /// the end of play starts it again from where the vehicle is.
+    /// No wheel on the ground and nearly still: hung by its body on an edge, its wheels over the
+    /// void, where neither gas nor steering can move it.
     /// </summary>
-    public static StuckWatch Advance(in StuckWatch watch, Vector3 position, float speed, float upright, bool pedalled,
-                                     float dt, bool frozen, bool playing)
+    public static bool Hung(float speed, bool grounded) => !grounded && speed < FallenSpeed;
+
+    /// <summary>
+    /// The watch after one step. It counts while the vehicle lies fallen or hangs, or while it is
+    /// pedalled and stays within <see cref="StuckRadius"/> of where the count began; leaving the
+    /// circle, letting go of the pedals for longer than <see cref="IdleGrace"/>, a crash zone's
+    /// freeze or the end of play starts it again from where the vehicle is.
+    /// </summary>
+    public static StuckWatch Advance(in StuckWatch watch, Vector3 position, float speed, float upright, bool grounded,
+                                     bool pedalled, float dt, bool frozen, bool playing)
     {
         if (!playing || frozen) return StuckWatch.At(position);
-        if (Fallen(speed, upright)) return new StuckWatch(position, watch.StuckFor + dt, 0f);
+        if (Fallen(speed, upright) || Hung(speed, grounded)) return new StuckWatch(position, watch.StuckFor + dt, 0f);
         if (Vector3.DistanceSquared(position, watch.Anchor) > StuckRadius * StuckRadius) return StuckWatch.At(position);
         if (pedalled) return new StuckWatch(watch.Anchor, watch.StuckFor + dt, 0f);
         float idle = watch.IdleFor + dt;

@@ -10,6 +10,7 @@ public sealed partial class RunRecord
     private readonly List<bool> _wheelIsFront = new();
     private CheckVehilcestatusnow? _vehicle;
     private Transform? _body;
+    private Rigidbody? _rigidbody;
     private int _stuntScore;
     private int _shownTotal = -1;
     private float _popupLeft;
@@ -27,6 +28,7 @@ public sealed partial class RunRecord
         v.GameObject.GetComponentsInChildren(_wheels);
         foreach (var w in _wheels) _wheelIsFront.Add(root.InverseTransformPoint(w.Transform.Position).Z > 0f);
         _body = root;
+        _rigidbody = v.ControllerObject?.GetComponent<Rigidbody>();
         _stunts.Reset();
         FindModel(v);
         return true;
@@ -42,7 +44,8 @@ public sealed partial class RunRecord
             if (_wheelIsFront[i]) front = true;
             else rear = true;
         }
-        if (!_stunts.Step(dt, _body.Rotation, front, rear, out var stunt)) return;
+        float speed = _rigidbody != null ? _rigidbody.Velocity.Length() : float.MaxValue;
+        if (!_stunts.Step(dt, _body.Rotation, speed, front, rear, out var stunt)) return;
         _stuntScore += stunt.Points;
         ShowStuntTotal();
         string label = stunt.Label();

@@ -16,6 +16,12 @@ public sealed class StuntDetector
     public const float WheelieSeconds = 1.5f;
     public const float StoppieSeconds = 0.8f;
     public const float ConfirmSeconds = 0.5f;
+    /// <summary>
+    /// Slower than this for <see cref="StillSeconds"/> with no wheel down is not flight but a
+    /// vehicle resting on its body (hung on an edge): the air time so far does not count.
+    /// </summary>
+    public const float StillSpeed = 0.5f;
+    public const float StillSeconds = 0.25f;
     /// <summary>Degrees short of a whole turn that still count as a flip.</summary>
     public const float FlipSlack = 45f;
 
@@ -29,6 +35,7 @@ public sealed class StuntDetector
     private Quaternion _previous;
     private bool _airborne;
     private float _airSeconds;
+    private float _stillSeconds;
     private float _pitchDegrees;
     private float _wheelieSeconds;
     private float _stoppieSeconds;
@@ -41,10 +48,11 @@ public sealed class StuntDetector
     public float AirPitch => _pitchDegrees;
 
     /// <summary>
-    /// One step of <paramref name="dt"/> game seconds with the body at <paramref name="rotation"/>;
-    /// true with <paramref name="stunt"/> when a stunt is confirmed in this step.
+    /// One step of <paramref name="dt"/> game seconds with the body at <paramref name="rotation"/>
+    /// moving at <paramref name="speed"/>; true with <paramref name="stunt"/> when a stunt is
+    /// confirmed in this step.
     /// </summary>
-    public bool Step(float dt, Quaternion rotation, bool frontGrounded, bool rearGrounded, out Stunt stunt)
+    public bool Step(float dt, Quaternion rotation, float speed, bool frontGrounded, bool rearGrounded, out Stunt stunt)
     {
         stunt = default;
         bool scored = false;
@@ -74,6 +82,14 @@ public sealed class StuntDetector
                 _airborne = true;
                 _airSeconds = 0f;
                 _pitchDegrees = 0f;
+                _stillSeconds = 0f;
+            }
+            _stillSeconds = speed < StillSpeed ? _stillSeconds + dt : 0f;
+            if (_stillSeconds >= StillSeconds)
+            {
+                _airSeconds = 0f;
+                _pitchDegrees = 0f;
+                return scored;
             }
             _airSeconds += dt;
             _pitchDegrees += turn;

@@ -5,24 +5,26 @@ namespace Stuntline.Game.Tests.Level;
 public sealed class StuckNoticeTests
 {
     // A ride as segments: seconds, speed along the road (u/s), to-and-fro (a rocking amplitude in
-    // metres around where the segment starts, 0 for none), pedals pressed, upright.
-    public static TheoryData<string, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright)[], bool> Rides => new()
+    // metres around where the segment starts, 0 for none), pedals pressed, upright, a wheel on the ground.
+    public static TheoryData<string, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright, bool Grounded)[], bool> Rides => new()
     {
-        { "standing still, nobody pressing: waiting", [(10f, 0f, 0f, false, 1f)], false },
-        { "pressing the pedals and going nowhere", [(3.2f, 0.1f, 0f, true, 1f)], true },
-        { "driving", [(10f, 8f, 0f, true, 1f)], false },
-        { "creeping forward at walking pace", [(10f, 1f, 0f, true, 1f)], false },
-        { "nose-in against a rail, backing off and rolling in again", [(3.2f, 0f, 0.6f, true, 1f)], true },
-        { "a change of keys while stuck", [(2f, 0.1f, 0f, true, 1f), (0.2f, 0f, 0f, false, 1f), (1.1f, 0.1f, 0f, true, 1f)], true },
-        { "letting go to wait, then on again", [(2f, 0.1f, 0f, true, 1f), (1f, 0f, 0f, false, 1f), (2f, 0.1f, 0f, true, 1f)], false },
-        { "on its roof", [(3.2f, 0.5f, 0f, false, -1f)], true },
-        { "on its side, sliding slowly down a bank", [(3.2f, 1.5f, 0f, false, 0.1f)], true },
-        { "rolling over: it may land on its wheels", [(3.2f, 6f, 0f, false, -0.2f)], false },
+        { "standing still, nobody pressing: waiting", [(10f, 0f, 0f, false, 1f, true)], false },
+        { "pressing the pedals and going nowhere", [(3.2f, 0.1f, 0f, true, 1f, true)], true },
+        { "driving", [(10f, 8f, 0f, true, 1f, true)], false },
+        { "creeping forward at walking pace", [(10f, 1f, 0f, true, 1f, true)], false },
+        { "nose-in against a rail, backing off and rolling in again", [(3.2f, 0f, 0.6f, true, 1f, true)], true },
+        { "a change of keys while stuck", [(2f, 0.1f, 0f, true, 1f, true), (0.2f, 0f, 0f, false, 1f, true), (1.1f, 0.1f, 0f, true, 1f, true)], true },
+        { "letting go to wait, then on again", [(2f, 0.1f, 0f, true, 1f, true), (1f, 0f, 0f, false, 1f, true), (2f, 0.1f, 0f, true, 1f, true)], false },
+        { "on its roof", [(3.2f, 0.5f, 0f, false, -1f, false)], true },
+        { "on its side, sliding slowly down a bank", [(3.2f, 1.5f, 0f, false, 0.1f, false)], true },
+        { "rolling over: it may land on its wheels", [(3.2f, 6f, 0f, false, -0.2f, false)], false },
+        { "hung upright on a plank's edge, wheels over the void, nobody pressing", [(3.2f, 0f, 0f, false, 1f, false)], true },
+        { "in the air over a long jump", [(3.2f, 15f, 0f, true, 1f, false)], false },
     };
 
     [Theory]
     [MemberData(nameof(Rides))]
-    public void The_notice_comes_after_three_seconds_stuck_or_fallen(string ride, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright)[] segments, bool shows)
+    public void The_notice_comes_after_three_seconds_stuck_fallen_or_hung(string ride, (float Seconds, float Speed, float Rock, bool Pedalled, float Upright, bool Grounded)[] segments, bool shows)
     {
         const float dt = 0.02f;
         var watch = StuckWatch.At(Vector3.Zero);
@@ -42,7 +44,7 @@ public sealed class StuckNoticeTests
                     x = next;
                 }
                 else x += speed * dt;
-                watch = StuckRules.Advance(watch, new Vector3(x, 0f, 0f), speed, seg.Upright, seg.Pedalled, dt, false, true);
+                watch = StuckRules.Advance(watch, new Vector3(x, 0f, 0f), speed, seg.Upright, seg.Grounded, seg.Pedalled, dt, false, true);
                 shown |= StuckRules.Shows(watch.StuckFor);
             }
         }
@@ -55,7 +57,7 @@ public sealed class StuckNoticeTests
     public void The_stuck_count_starts_again_outside_play(bool frozen, bool playing)
     {
         var watch = new StuckWatch(Vector3.Zero, 2.9f, 0f);
-        var after = StuckRules.Advance(watch, new Vector3(0.1f, 0f, 0f), 0f, -1f, true, 0.2f, frozen, playing);
+        var after = StuckRules.Advance(watch, new Vector3(0.1f, 0f, 0f), 0f, -1f, false, true, 0.2f, frozen, playing);
         Assert.Equal(0f, after.StuckFor);
         Assert.Equal(new Vector3(0.1f, 0f, 0f), after.Anchor);
     }
@@ -79,6 +81,27 @@ public sealed class StuckNoticeTests
             shown |= Hold(run, Key.Down, 0.6f, notice);
         }
         Assert.True(shown, $"no notice; the bike at {run.Body.Position}, rail at {rail}");
+    }
+
+    [Fact]
+    public void A_bike_hung_on_its_body_with_its_wheels_in_the_air_gets_the_notice_without_a_key_pressed()
+    {
+        using var run = new LevelRun(1, "Bike1");
+        run.GetUnderWay();
+        run.H.Release(Key.Up);
+        // A post under the middle of the bike, taller than its wheels reach: it rests there on its
+        // body as on a plank's edge, wheels clear of the road. Gas and steering cannot move it.
+        var start = run.Course("Savepoint1").Transform;
+        var road = start.Position + start.Forward * 20f;
+        var post = new GameObject("Post");
+        post.Transform.Position = road + new Vector3(0f, 0.4f, 0f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 0.4f);
+        run.Place(road + new Vector3(0f, 0.5f, 0f), start.EulerAngles.Y);
+        var notice = run.H.FindAny("HUD/ResetNotice")!;
+
+        run.H.Seconds(1f);
+        Assert.True(run.Body.Position.Y > road.Y + 0.3f, $"the bike is not on the post: {run.Body.Position}");
+        Assert.True(run.H.RunUntil(() => notice.ActiveSelf, 4f), $"no notice; the bike at {run.Body.Position}, speed {run.Body.Velocity.Length():0.00}");
     }
 
     // Holds a key for a while; whether the notice showed meanwhile.

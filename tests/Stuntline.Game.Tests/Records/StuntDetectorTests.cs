@@ -9,11 +9,11 @@ public sealed class StuntDetectorTests
     private readonly StuntDetector _d = new();
     private readonly List<Stunt> _scored = new();
 
-    private void Ride(float seconds, Func<float, Quaternion> pose, bool front, bool rear)
+    private void Ride(float seconds, Func<float, Quaternion> pose, bool front, bool rear, float speed = 15f)
     {
         int steps = (int)MathF.Round(seconds / Dt);
         for (int i = 1; i <= steps; i++)
-            if (_d.Step(Dt, pose(i / (float)steps), front, rear, out var s)) _scored.Add(s);
+            if (_d.Step(Dt, pose(i / (float)steps), speed, front, rear, out var s)) _scored.Add(s);
     }
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
@@ -69,6 +69,29 @@ public sealed class StuntDetectorTests
         Ground(0.6f);
         var stunt = Assert.Single(_scored);
         Assert.Equal(StuntKind.BigAir, stunt.Kind);
+        Assert.Equal("BIG AIR  +320", stunt.Label());
+    }
+
+    [Fact]
+    public void Hanging_still_on_an_edge_with_the_wheels_in_the_air_is_not_air()
+    {
+        // Hung on its body across a plank's edge for 14 s, then back on its wheels: that scored
+        // 2,820 points of big air.
+        Ground(0.2f);
+        Ride(0.3f, _ => Pitch(0f), false, false);
+        Ride(14f, _ => Pitch(0f), false, false, speed: 0.05f);
+        Ground(1f);
+        Assert.Empty(_scored);
+    }
+
+    [Fact]
+    public void Air_after_hanging_counts_from_when_the_vehicle_moves_again()
+    {
+        Ground(0.2f);
+        Ride(3f, _ => Pitch(0f), false, false, speed: 0f);
+        Jump(1.6f, 10f);
+        Ground(0.6f);
+        var stunt = Assert.Single(_scored);
         Assert.Equal("BIG AIR  +320", stunt.Label());
     }
 
