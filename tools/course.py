@@ -26,6 +26,8 @@ CHEVRON_SPACING = 7.0
 # the road, so a vehicle meeting a rail's end at the edge glances off instead of hitting a blunt face.
 RAIL_FLARE = 3.0
 RAIL_FLARE_ANGLE = 20.0
+# A curve's rail pieces reach this far past their joints (the inner ones forward only).
+RAIL_REACH = 0.3
 # The outer rail runs on this far past a curve's exit, where a vehicle still drifts wide.
 RAIL_RUNOUT = 5.0
 # Hazard signs stand this far before the hazard; one sign serves hazards within WARN_SPAN after it.
@@ -175,7 +177,7 @@ class Course:
         return (self.x, self.y, self.z, self.yaw, self.width)
 
     # road dressing: edge lines, kerbs, rails, crash strips (all relative to a deck's top surface)
-    def dress(self, surface, rotation, width, length, kerb=None, rails=False, strips=True, lines=True):
+    def dress(self, surface, rotation, width, length, kerb=None, rails=False, strips=True, lines=True, inner=0):
         """Dresses one deck piece whose top surface has its middle at `surface`, turned by `rotation`
         (pitch, yaw, roll): painted edge lines (or kerb blocks, "KerbRed"/"KerbWhite"), guard rails on
         both edges, and crash strips just below and beside the edges, so a fall off the side registers
@@ -188,8 +190,14 @@ class Course:
                 put(kerb, "Kerb", [side * (width / 2 - 0.4), 0.03, 0], [0.8, 0.06, length + 0.4])
             elif lines:
                 put("EdgeLine", "Edge", [side * (width / 2 - 0.22), 0.02, 0], [0.2, 0.04, length])
-            if rails:
-                put("Rail", "Rail", [side * (width / 2 + 0.2), 0.45, 0], [0.35, 0.9, length + 0.6])
+            if rails and side == inner:
+                # On a curve's inside the rail bends away from the road at each joint: a piece
+                # reaching back past its joint stood its end 2 cm into the road, and a bike along
+                # the rail stopped dead on it. After the first, whose end the entry flare covers,
+                # the pieces reach forward only, over the joint's outer notch.
+                put("Rail", "Rail", [side * (width / 2 + 0.2), 0.45, RAIL_REACH / 2], [0.35, 0.9, length + RAIL_REACH])
+            elif rails:
+                put("Rail", "Rail", [side * (width / 2 + 0.2), 0.45, 0], [0.35, 0.9, length + 2 * RAIL_REACH])
             if strips:
                 put("CrashZone", "Fall", [side * (width / 2 + STRIP_GAP + STRIP_WIDTH / 2), -STRIP_DROP - STRIP_HEIGHT / 2, 0],
                     [STRIP_WIDTH, STRIP_HEIGHT, length + 0.2])
@@ -299,7 +307,7 @@ class Course:
             # Rolling about the slab's middle tilts its top; the centre line of the top stays at road height.
             centre = offset(surface, [0, -0.5, 0], rotation)
             self.place("Platform", self.unique("Turn"), centre, list(rotation), [width, 1, chord + 0.5])
-            self.dress(surface, rotation, width, chord, kerb="KerbRed" if i % 2 == 0 else "KerbWhite", rails=rails)
+            self.dress(surface, rotation, width, chord, kerb="KerbRed" if i % 2 == 0 else "KerbWhite", rails=rails, inner=-side if i > 0 else 0)
             if chevrons and i % every == every // 2:
                 outer = side * (width / 2 + 0.2)
                 # On the rail's outer edge, turned a little toward the rider coming round the bend.
@@ -341,14 +349,15 @@ class Course:
             self.place("Rail", self.unique("RailEnd"), p, [pitch, yaw - lean, 0], [0.35, 0.9, RAIL_FLARE], track=False)
 
         # Each entry flare meets its rail's back corner. The first rail piece is turned with the
-        # first segment and reaches 0.3 m back past the entry, so on the inside of the curve that
-        # corner stands 0.5 m behind the entry (at 2 degrees), not 0.3.
+        # first segment and reaches back past the entry (on the inside too: the flare covers its
+        # end), so on the inside of the curve that corner stands 0.5 m behind the entry (at 2
+        # degrees), not 0.3.
         # On a ramp the flares stand on its slope, as the exit flares do.
         entry_pose, entry_slope = entry[:4], entry[4]
         d = math.radians(first_turn)
         for s in (-1, 1):
-            corner_across = s * face * math.cos(d) - 0.3 * math.sin(d)
-            corner_along = -s * face * math.sin(d) - 0.3 * math.cos(d)
+            corner_across = s * face * math.cos(d) - RAIL_REACH * math.sin(d)
+            corner_along = -s * face * math.sin(d) - RAIL_REACH * math.cos(d)
             flare(entry_pose, s, corner_along, -1, entry_slope, face=s * corner_across)
             # Where a wider road narrows into the curve, these stand on it and funnel the vehicle in.
             self.funnels.add(self.children[-1]["name"])

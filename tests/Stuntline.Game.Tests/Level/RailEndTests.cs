@@ -67,6 +67,31 @@ public class RailEndTests
         Assert.True(least > 6f, $"stopped at the rail start: least {least:0.0} u/s, at {p}");
     }
 
+    [Fact]
+    public void A_bike_steered_into_a_curves_inner_rail_scrapes_along_it_without_being_stopped()
+    {
+        using var run = new LevelRun(5, "Bike1");
+        run.GetUnderWay();
+        run.H.Release(Key.Up);
+        // Up level 5's first ramp at 43 km/h, 1 m from its left edge, steering left into the
+        // curve at the top 0.6 s early: the bike meets the inner rail and slides along it. Each
+        // rail piece reached back past its joint, and its end stood 2 cm into the road: the bike
+        // stopped from 42 to 11 km/h on the second piece's end.
+        var ramp = run.Course("Ramp1").Transform.Position;
+        float slope = 4f / 24f;
+        float z = ramp.Z + 4f;
+        run.Place(new Vector3(ramp.X - 4f, ramp.Y + (z - (ramp.Z - 12f)) * slope + 0.45f, z), 0f);
+        run.Body.Rotation = MathX.FromEuler(-MathF.Atan(slope) * 180f / MathF.PI, 0f, 0f);
+        run.Body.Velocity = new Vector3(0f, slope, 1f) * 12f;
+        run.H.Press(Key.Up);
+        while (run.Body.Position.Z < ramp.Z + 12f - 0.6f * 12f) run.H.Frames(1);
+        run.H.Press(Key.Left);
+
+        float least = LeastSpeed(run, 60);
+        run.H.Release(Key.Left);
+        Assert.True(least > 9f, $"stopped along the inner rail: least {least:0.0} u/s, at {run.Body.Position}");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]
