@@ -297,7 +297,8 @@ class Course:
         side = -1 if angle > 0 else 1
         self.width, self.on_deck = width, True
         every = max(1, int(round(CHEVRON_SPACING / chord)))
-        entry = (self.x, self.y, self.z, self.yaw, self.slope_before(self.dist, self.yaw))
+        entry = (self.x, self.y, self.z, self.yaw)
+        entry_slope = self.slope_before(self.dist, self.yaw)
         for i in range(steps):
             self.yaw += step / 2
             # The bank eases in and out, so the road meets the flat pieces without a step.
@@ -321,13 +322,13 @@ class Course:
             self.advance(chord)
             self.yaw += step / 2
         if rails:
-            self.rail_ends(width, side, entry, step / 2)
+            self.rail_ends(width, side, entry, entry_slope, step / 2)
 
-    def rail_ends(self, width, outer, entry, first_turn):
+    def rail_ends(self, width, outer, entry, entry_slope, first_turn):
         """A curve's rail ends: a flare before each rail's start (entry: the turtle's pose where the
-        curve began and the slope of the piece before it; first_turn: the first deck segment's yaw
-        against the entry, in degrees), the outer rail run on past the exit, and a flare after each
-        rail's end."""
+        curve began; entry_slope: the slope of the piece before it; first_turn: the first deck
+        segment's yaw against the entry, in degrees), the outer rail run on past the exit, and a
+        flare after each rail's end."""
         rail_x = width / 2 + 0.2
         face = width / 2 + 0.025
 
@@ -353,12 +354,11 @@ class Course:
         # end), so on the inside of the curve that corner stands 0.5 m behind the entry (at 2
         # degrees), not 0.3.
         # On a ramp the flares stand on its slope, as the exit flares do.
-        entry_pose, entry_slope = entry[:4], entry[4]
         d = math.radians(first_turn)
         for s in (-1, 1):
             corner_across = s * face * math.cos(d) - RAIL_REACH * math.sin(d)
             corner_along = -s * face * math.sin(d) - RAIL_REACH * math.cos(d)
-            flare(entry_pose, s, corner_along, -1, entry_slope, face=s * corner_across)
+            flare(entry, s, corner_along, -1, entry_slope, face=s * corner_across)
             # Where a wider road narrows into the curve, these stand on it and funnel the vehicle in.
             self.funnels.add(self.children[-1]["name"])
         exit_pose = (self.x, self.y, self.z, self.yaw)

@@ -15,8 +15,6 @@ public sealed class StuckNotice : Behaviour
 
     [NotCopied] public StuckWatch Watch;
 
-    public float StuckFor => Watch.StuckFor;
-
     /// <summary>True while the notice is shown.</summary>
     public bool Showing => Notice != null && Notice.ActiveSelf;
 

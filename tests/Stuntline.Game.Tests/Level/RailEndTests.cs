@@ -51,15 +51,7 @@ public class RailEndTests
         // whose inner rail starts at the ramp's top on the left (−x) edge. The bike comes up the
         // ramp at 37 km/h, drifting left toward the edge. A flare whose tip stood into the road
         // stopped it at 5 km/h from 10 degrees.
-        var ramp = run.Course("Ramp1").Transform.Position;
-        float z = ramp.Z + 6f;
-        float slope = 4f / 24f;
-        float y = ramp.Y + (z - (ramp.Z - 12f)) * slope;
-        float yaw = -angle;
-        var heading = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), slope, MathF.Cos(yaw * MathF.PI / 180f));
-        run.Place(new Vector3(ramp.X + side, y + 0.45f, z), yaw);
-        run.Body.Rotation = MathX.FromEuler(-MathF.Atan(slope) * 180f / MathF.PI, yaw, 0f);
-        run.Body.Velocity = heading * 10.3f;
+        var ramp = PlaceOnRamp1(run, side, 6f, -angle, 10.3f);
 
         float least = LeastSpeed(run, 60);
         var p = run.Body.Position;
@@ -77,12 +69,7 @@ public class RailEndTests
         // curve at the top 0.6 s early: the bike meets the inner rail and slides along it. Each
         // rail piece reached back past its joint, and its end stood 2 cm into the road: the bike
         // stopped from 42 to 11 km/h on the second piece's end.
-        var ramp = run.Course("Ramp1").Transform.Position;
-        float slope = 4f / 24f;
-        float z = ramp.Z + 4f;
-        run.Place(new Vector3(ramp.X - 4f, ramp.Y + (z - (ramp.Z - 12f)) * slope + 0.45f, z), 0f);
-        run.Body.Rotation = MathX.FromEuler(-MathF.Atan(slope) * 180f / MathF.PI, 0f, 0f);
-        run.Body.Velocity = new Vector3(0f, slope, 1f) * 12f;
+        var ramp = PlaceOnRamp1(run, -4f, 4f, 0f, 12f);
         run.H.Press(Key.Up);
         while (run.Body.Position.Z < ramp.Z + 12f - 0.6f * 12f) run.H.Frames(1);
         run.H.Press(Key.Left);
@@ -115,6 +102,19 @@ public class RailEndTests
         var p = run.Body.Position;
         Assert.True(p.X < flare.X - 1f, $"the bike did not get past the rail's end: {p} (flare {flare}), least speed {least:0.0}");
         Assert.True(least > 8f, $"stopped at the rail's end: least {least:0.0} u/s at {p}");
+    }
+
+    // Puts the bike on level 5's first ramp (its middle `ahead` metres along +z, `side` metres
+    // across), on its slope, heading `yaw` and riding up it at `speed`; the ramp's position.
+    private static Vector3 PlaceOnRamp1(LevelRun run, float side, float ahead, float yaw, float speed)
+    {
+        const float slope = 4f / 24f;
+        var ramp = run.Course("Ramp1").Transform.Position;
+        float z = ramp.Z + ahead;
+        run.Place(new Vector3(ramp.X + side, ramp.Y + (z - (ramp.Z - 12f)) * slope + 0.45f, z), yaw);
+        run.Body.Rotation = MathX.FromEuler(-MathF.Atan(slope) * 180f / MathF.PI, yaw, 0f);
+        run.Body.Velocity = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), slope, MathF.Cos(yaw * MathF.PI / 180f)) * speed;
+        return ramp;
     }
 
     // Rides on with the gas held for some frames; the lowest speed over the ground on the way.
